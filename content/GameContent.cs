@@ -1,0 +1,14 @@
+using Feidao.Platform;
+
+namespace Feidao.Content;
+
+/// <summary>Registers the game's scenes, templates and sprites with an engine.</summary>
+public static class GameContent
+{
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
+        engine.Scenes.Register(SceneNames.Town, TownScene.Build);
+        engine.Scenes.Register(SceneNames.Game, BattleScene.Build);
+    }
+}

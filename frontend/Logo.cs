@@ -1,0 +1,24 @@
+using Feidao.Platform;
+
+namespace Feidao;
+
+/// <summary>The title scene's component: starts the table load, loads the profile and runs the daily reset.</summary>
+public partial class Logo : Component
+{
+    /// <summary>A full-screen picture shown after the start button.</summary>
+    public SceneObject? img_cg;
+
+    /// <summary>The tap-to-continue hint; its visibility gates leaving the title.</summary>
+    public SceneObject? press_any_key;
+
+    protected override void OnStart()
+    {
+        readCSV();
+        initScreenRatio();
+        enemy_id_list.Clear();
+        loadProfile();
+        img_cg?.SetActive(false);
+        press_any_key?.SetActive(false);
+        resetDay();
+    }
+}

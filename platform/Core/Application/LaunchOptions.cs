@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Feidao.Platform;
+
+/// <summary>The command-line flags of the game, checked one by one with a message that names what is wrong.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Flags:
+          --size WxH          window size in pixels (default 540x960)
+          --fullscreen        start in full screen
+          --windowed          start in a window (the default)
+          --seed N            seed every random draw with N, for repeatable runs
+          --data-dir DIR      keep the save and the log in DIR
+          --host NAME         the host the game talks to: none (default) or simulated
+          --verbose           log engine events too (scene loads, start-up timings)
+          --screenshot FILE   save a screenshot after --frames frames, then quit
+          --frames N          frames to run before the screenshot (default 60)
+          --showcase          open the engine showcase instead of the game
+          --headless          run the title start without a window and print what it loaded
+          --help              show this text
+        """;
+
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool Fullscreen { get; private set; }
+    public int? Seed { get; private set; }
+    public string? DataDir { get; private set; }
+    public string Host { get; private set; } = "none";
+    public bool Verbose { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; } = 60;
+    public bool Showcase { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a readable message on the first fault.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{flag} needs a value.");
+                return args[++i];
+            }
+            switch (flag)
+            {
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--windowed": o.Fullscreen = false; break;
+                case "--seed": o.Seed = ParseInt(flag, Value(), int.MinValue); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--host":
+                    o.Host = Value();
+                    if (o.Host is not ("none" or "simulated"))
+                        throw new ArgumentException($"--host must be none or simulated, not \"{o.Host}\".");
+                    break;
+                case "--verbose": o.Verbose = true; break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--frames": o.Frames = ParseInt(flag, Value(), 1); break;
+                case "--showcase": o.Showcase = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"Unknown flag \"{flag}\".");
+            }
+        }
+        return o;
+    }
+
+    private static int ParseInt(string flag, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+            throw new ArgumentException(min == int.MinValue
+                ? $"{flag} needs a whole number, not \"{text}\"."
+                : $"{flag} needs a whole number of at least {min}, not \"{text}\".");
+        return n;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+            return (w, h);
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960 (at least 90x160), not \"{text}\".");
+    }
+}

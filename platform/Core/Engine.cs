@@ -1,0 +1,242 @@
+namespace Feidao.Platform;
+
+/// <summary>Where a system of the engine layer (physics, input, tweens, animation…) runs within a frame.</summary>
+public enum FramePhase
+{
+    /// <summary>Start of the frame: input devices, UI clicks, host messages.</summary>
+    Input,
+    /// <summary>Inside each fixed step, after the components' fixed steps: the physics world and its reports.</summary>
+    Physics,
+    /// <summary>After the frame updates and routines: animation, tweens, cameras.</summary>
+    Late,
+}
+
+/// <summary>Everything the engine needs to start.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The player's writable folder (save file, log).</summary>
+    public required string PersistentDataPath { get; init; }
+
+    /// <summary>The shipped, read-only data folder.</summary>
+    public string DataPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Data");
+
+    /// <summary>Seed of every random draw; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>Where log lines are echoed (standard error in the game); null for nowhere.</summary>
+    public TextWriter? Console { get; init; } = System.Console.Error;
+
+    /// <summary>Whether log lines also go to the log file beside the save.</summary>
+    public bool LogToFile { get; init; } = true;
+
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+
+    /// <summary>Also log engine events (scene loads, start-up timings).</summary>
+    public bool Verbose { get; init; }
+}
+
+/// <summary>
+/// The engine: scenes and their objects, the component lifecycle, time, resources, random draws, routines,
+/// the settings store, application facts, the log and the host bridge. <see cref="RunFrame"/> is the main loop's
+/// one frame; read it to know the order in which everything happens.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public const string SettingsFileName = "settings.txt";
+    public const string LogFileName = "feidao.log";
+
+    private readonly List<(SceneObject Target, float Left)> _delayedRemovals = new();
+    private readonly List<SceneObject> _removals = new();
+    private readonly Dictionary<FramePhase, List<Action>> _systems = new()
+    {
+        [FramePhase.Input] = new(), [FramePhase.Physics] = new(), [FramePhase.Late] = new(),
+    };
+
+    public Engine(EngineOptions options)
+    {
+        Directory.CreateDirectory(options.PersistentDataPath);
+        Clock = options.Clock;
+        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, LogFileName) : null, options.Console);
+        App = new AppInfo
+        {
+            DataPath = options.DataPath,
+            PersistentDataPath = options.PersistentDataPath,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            Platform = options.Platform,
+        };
+        Verbose = options.Verbose;
+        Random = new RandomSource(options.Seed);
+        Store = new SettingsStore(Path.Combine(options.PersistentDataPath, SettingsFileName), Log, Clock);
+        Lifecycle = new Lifecycle();
+        Scenes = new SceneManager(this);
+        Resources = new ResourceLoader(this);
+        Routines = new RoutineRunner(this);
+        Host = new HostBridge(this);
+        Current = this;
+    }
+
+    /// <summary>The engine made last; static game code (the profile, the battle table) reaches the engine here.</summary>
+    public static Engine Current { get; private set; } = null!;
+
+    public GameTime Time { get; } = new();
+    public SceneManager Scenes { get; }
+    public ResourceLoader Resources { get; }
+    public RandomSource Random { get; }
+    public RoutineRunner Routines { get; }
+    public SettingsStore Store { get; }
+    public AppInfo App { get; }
+    public IClock Clock { get; set; }
+    public DebugLog Log { get; }
+    public HostBridge Host { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Whether engine events are logged too.</summary>
+    public bool Verbose { get; }
+
+    /// <summary>Components alive now (for tests and benchmarks).</summary>
+    public int ComponentCount => Lifecycle.Count;
+
+    /// <summary>Asks for a "file://" address inside the shipped data folder; a routine yields it to wait for the answer.</summary>
+    public FileRequest RequestFile(string url) => new(url, App.DataPath);
+
+    /// <summary>Adds a system of the engine layer to a phase of every frame.</summary>
+    public void AddSystem(FramePhase phase, Action run) => _systems[phase].Add(run);
+
+    #region Objects
+
+    /// <summary>Makes a new object, a root of the current scene or a child of <paramref name="parent"/> (local values kept).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        Scenes.Current.AddRoot(o);
+        if (parent != null) o.SetParent(parent, keepWorldPosition: false);
+        return o;
+    }
+
+    /// <summary>
+    /// Runs a builder (a template or a scene) and only then calls the creation hooks of what it made,
+    /// so that every field the builder wires is set before any hook reads it.
+    /// </summary>
+    public SceneObject Build(Func<SceneObject> build)
+    {
+        Lifecycle.BeginBuild();
+        SceneObject root;
+        try { root = build(); }
+        finally { Lifecycle.EndBuild(); }
+        if (root.ActiveInHierarchy) Lifecycle.WakeTree(root);
+        return root;
+    }
+
+    /// <summary>Runs a scene's builder, then wakes every root it made.</summary>
+    internal void BuildScene(Action build)
+    {
+        Lifecycle.BeginBuild();
+        try { build(); }
+        finally { Lifecycle.EndBuild(); }
+        foreach (var r in Scenes.Current.Roots.ToArray())
+            if (r.ActiveSelf) Lifecycle.WakeTree(r);
+    }
+
+    /// <summary>Removes an object with its subtree at the end of this frame.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        MarkDestroyed(target);
+        _removals.Add(target);
+    }
+
+    /// <summary>Removes an object once <paramref name="delaySeconds"/> of scaled time have passed.</summary>
+    public void Destroy(SceneObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f) Destroy(target);
+        else _delayedRemovals.Add((target, delaySeconds));
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component) => Lifecycle.MarkRemoved(component);
+
+    private void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var c in o.Components) Lifecycle.MarkRemoved(c);
+        foreach (var child in o.Children) MarkDestroyed(child);
+    }
+
+    /// <summary>Carries out every removal asked for so far, including those that destruction hooks ask for.</summary>
+    internal void FlushDestroyed()
+    {
+        do
+        {
+            foreach (var o in _removals) o.DetachFromParent();
+            _removals.Clear();
+        } while (Lifecycle.FlushRemoved() || _removals.Count > 0);
+    }
+
+    private void TickDelayedRemovals(float dt)
+    {
+        for (var i = 0; i < _delayedRemovals.Count; i++)
+        {
+            var (target, left) = _delayedRemovals[i];
+            left -= dt;
+            if (target.IsDestroyed) { _delayedRemovals.RemoveAt(i--); continue; }
+            if (left > 0f) { _delayedRemovals[i] = (target, left); continue; }
+            _delayedRemovals.RemoveAt(i--);
+            Destroy(target);
+        }
+    }
+
+    #endregion
+
+    #region The main loop
+
+    /// <summary>
+    /// One frame of the main loop, <paramref name="realSeconds"/> after the last:
+    /// input and host messages; starts; as many fixed steps as scaled time allows (components, then physics
+    /// and its reports); frame updates; routines; late systems (animation, tweens, cameras); timed removals;
+    /// then, at the frame's end, removals take effect and a pending scene load replaces the scene.
+    /// </summary>
+    public void RunFrame(double realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+
+        RunSystems(FramePhase.Input);
+        Host.DeliverMessages();
+
+        Lifecycle.StartPending();
+        while (Time.TakeFixedStep())
+        {
+            Lifecycle.StartPending();
+            Lifecycle.FixedStep();
+            RunSystems(FramePhase.Physics);
+        }
+
+        Lifecycle.StartPending();
+        Lifecycle.Update();
+        Routines.Tick(Time.DeltaTime);
+        RunSystems(FramePhase.Late);
+        TickDelayedRemovals(Time.DeltaTime);
+
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        FlushDestroyed();
+        if (Scenes.ApplyPendingLoad()) FlushDestroyed();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = _systems[phase];
+        for (var i = 0; i < list.Count; i++) list[i]();
+    }
+
+    #endregion
+
+    public void Dispose() => Log.Dispose();
+}

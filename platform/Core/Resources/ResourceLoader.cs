@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Feidao.Platform;
+
+/// <summary>
+/// Templates (code that builds a scene-object tree, our prefabs) and sprites, by path such as
+/// "Pre/sp_enemy0" or "west/ui_station3". Asking for a path that holds nothing is an error naming it.
+/// </summary>
+public sealed class ResourceLoader
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, Func<Engine, SceneObject>> _templates = new();
+    private readonly Dictionary<string, Sprite> _sprites = new();
+
+    internal ResourceLoader(Engine engine) => _engine = engine;
+
+    /// <summary>Registers the builder of a template. The builder makes one root object with its subtree.</summary>
+    public void RegisterTemplate(string path, Func<Engine, SceneObject> build) => _templates[path] = build;
+
+    /// <summary>Registers a sprite under its own path.</summary>
+    public void RegisterSprite(Sprite sprite) => _sprites[sprite.Path] = sprite;
+
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
+    public bool HasSprite(string path) => _sprites.ContainsKey(path);
+
+    public IEnumerable<string> TemplatePaths => _templates.Keys;
+
+    public IEnumerable<Sprite> Sprites => _sprites.Values;
+
+    /// <summary>The sprite at a path.</summary>
+    public Sprite Sprite(string path) =>
+        _sprites.TryGetValue(path, out var s) ? s : throw new ResourceNotFoundException($"There is no sprite at \"{path}\".");
+
+    /// <summary>Creates an instance of a template as a root object at a world position and rotation.</summary>
+    public SceneObject Instantiate(string path, Vector3 position, float rotation)
+    {
+        if (!_templates.TryGetValue(path, out var build))
+            throw new ResourceNotFoundException($"There is no template at \"{path}\".");
+        return _engine.Build(() =>
+        {
+            var root = build(_engine);
+            root.Position = position;
+            root.Rotation = rotation;
+            return root;
+        });
+    }
+
+    /// <summary>Creates an instance at the origin with no rotation.</summary>
+    public SceneObject Instantiate(string path) => Instantiate(path, Vector3.Zero, 0f);
+}

@@ -1,0 +1,68 @@
+namespace Feidao.Platform;
+
+/// <summary>
+/// Game time. Frames come at the host's pace; fixed steps of <see cref="FixedStep"/> seconds of scaled time
+/// are cut from them, so a time scale of 0 stops every fixed step and every game timer.
+/// </summary>
+public sealed class GameTime
+{
+    private double _accumulator;
+
+    /// <summary>Length of one fixed step in seconds.</summary>
+    public float FixedStep { get; set; } = 0.02f;
+
+    /// <summary>How fast game time runs against real time: 0 freezes the game, 1 is normal.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The frame rate the host should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The longest real frame taken into account, so a stall does not release a flood of steps.</summary>
+    public float MaxFrameDelta { get; set; } = 0.1f;
+
+    /// <summary>Scaled length of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real length of the current frame in seconds (after the stall clamp).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public double RealTimeSinceStartup { get; private set; }
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Fixed steps run so far.</summary>
+    public long FixedStepCount { get; private set; }
+
+    /// <summary>Where the time between the last fixed step and the frame lies, 0 to 1 (for smooth drawing).</summary>
+    public float FixedStepFraction => FixedStep <= 0 ? 0 : (float)(_accumulator / FixedStep);
+
+    internal void BeginFrame(double realSeconds)
+    {
+        if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
+        RealTimeSinceStartup += realSeconds;
+        UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameDelta);
+        var scale = Math.Max(0f, Scale);
+        DeltaTime = UnscaledDeltaTime * scale;
+        GameSeconds += DeltaTime;
+        _accumulator += DeltaTime;
+        FrameCount++;
+    }
+
+    /// <summary>Takes one fixed step's worth of time if there is enough gathered.</summary>
+    internal bool TakeFixedStep()
+    {
+        // A scale set to 0 inside a step stops the rest of this frame's steps too.
+        if (Scale <= 0f || FixedStep <= 0f) return false;
+        // A tiny tolerance keeps frames of exactly one step from losing a step to rounding.
+        if (_accumulator + 1e-9 < FixedStep) return false;
+        _accumulator -= FixedStep;
+        if (_accumulator < 0) _accumulator = 0;
+        FixedStepCount++;
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Feidao;
+
+/// <summary>
+/// Reads the text of the battle table. The whole file is checked before anything is kept: CR LF line ends,
+/// a header, at least nine data rows, every row at least as wide as the header, and numbers in columns 1 to 7
+/// (written with "." as the decimal point whatever the machine's language). One line break after the last row
+/// is allowed.
+/// </summary>
+public static class BattleTableFile
+{
+    public const string FileName = "battle_data.csv";
+
+    /// <summary>Columns 1 to 6 hold whole numbers, column 7 the growth factor.</summary>
+    public const int GrowthColumn = 7;
+
+    private static readonly string[] ColumnNames =
+        ["name", "reward", "enemy kind", "kills needed", "enemy health", "boss number", "boss health", "growth factor"];
+
+    /// <summary>The parsed table: columns of texts, one per data row.</summary>
+    public sealed record Result(List<List<string>>? Columns, string? Error);
+
+    public static Result Parse(string text)
+    {
+        var lines = text.Split("\r\n");
+        for (var i = 0; i < lines.Length; i++)
+            if (lines[i].Contains('\n') || lines[i].Contains('\r'))
+                return Fail($"line {i + 1} does not end with CR LF (the file's lines must be separated by carriage return and line feed)");
+
+        var count = lines.Length;
+        if (count > 0 && lines[^1].Length == 0) count--; // a line break after the last row
+        if (count == 0 || lines[0].Length == 0) return Fail("the header line is empty");
+
+        var width = lines[0].Split(',').Length;
+        if (width <= GrowthColumn)
+            return Fail($"the header has {width} fields; the table needs at least {GrowthColumn + 1}");
+        var rows = count - 2;
+        if (rows < Logo.BattleRowCount)
+            return Fail($"there are {Math.Max(rows, 0)} data rows from line 3 on; the game needs at least {Logo.BattleRowCount}");
+
+        var columns = new List<List<string>>(width);
+        for (var c = 0; c < width; c++) columns.Add(new List<string>(rows));
+        for (var line = 2; line < count; line++)
+        {
+            var fields = lines[line].Split(',');
+            if (fields.Length < width)
+                return Fail($"line {line + 1} has {fields.Length} fields; every row needs the header's {width}");
+            for (var c = 1; c <= GrowthColumn; c++)
+            {
+                var ok = c == GrowthColumn ? IsDecimal(fields[c]) : IsWhole(fields[c]);
+                if (!ok)
+                    return Fail($"line {line + 1}, field {c} ({ColumnNames[c]}): \"{fields[c]}\" is not {(c == GrowthColumn ? "a decimal number such as 0.1" : "a whole number")}");
+            }
+            for (var c = 0; c < width; c++) columns[c].Add(fields[c]);
+        }
+        return new Result(columns, null);
+    }
+
+    /// <summary>Parses a whole-number field the way the lookup does.</summary>
+    public static int ParseWhole(string field) => int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    /// <summary>Parses the growth factor the way the lookup does, in single precision.</summary>
+    public static float ParseDecimal(string field) =>
+        float.Parse(field, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+
+    private static bool IsWhole(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    private static bool IsDecimal(string s) =>
+        float.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f);
+
+    private static Result Fail(string why) => new(null, why);
+}

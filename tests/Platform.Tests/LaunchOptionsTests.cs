@@ -1,0 +1,47 @@
+using Feidao.Platform;
+
+namespace Feidao.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Flags_are_read()
+    {
+        var o = LaunchOptions.Parse(["--size", "540x1170", "--seed", "-5", "--data-dir", "d", "--fullscreen", "--frames", "3", "--host", "simulated"]);
+        Assert.Equal((540, 1170), (o.Width, o.Height));
+        Assert.Equal(-5, o.Seed);
+        Assert.Equal("d", o.DataDir);
+        Assert.True(o.Fullscreen);
+        Assert.Equal(3, o.Frames);
+        Assert.Equal("simulated", o.Host);
+        Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--size 540", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "at least 90x160")]
+    [InlineData("--seed abc", "--seed needs a whole number, not \"abc\"")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--data-dir --verbose", "--data-dir needs a value")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--host phone", "--host must be none or simulated")]
+    [InlineData("--bogus", "Unknown flag \"--bogus\"")]
+    public void Bad_flags_are_named_in_the_message(string line, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(line.Split(' ')));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("/flag/dir", "/env/dir", "/xdg", "/home/p", "/flag/dir")]
+    [InlineData(null, "/env/dir", "/xdg", "/home/p", "/env/dir")]
+    [InlineData(null, null, "/xdg", "/home/p", "/xdg/feidao")]
+    [InlineData(null, null, "relative/xdg", "/home/p", "/home/p/.local/share/feidao")]
+    [InlineData(null, "", null, "/home/p", "/home/p/.local/share/feidao")]
+    public void The_data_folder_comes_from_flag_then_environment_then_the_desktop_default(
+        string? flag, string? env, string? xdg, string home, string expected)
+    {
+        var vars = new Dictionary<string, string?> { ["FEIDAO_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(flag, k => vars.GetValueOrDefault(k)));
+    }
+}

@@ -1,0 +1,138 @@
+using Feidao.Platform;
+
+namespace Feidao.Tests;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("feidao-store-").FullName;
+    private readonly DebugLog _log = DebugLog.Silent();
+    private readonly List<string> _lines = new();
+
+    public SettingsStoreTests() => _log.LineWritten += _lines.Add;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string FilePath => Path.Combine(_folder, "settings.txt");
+
+    private SettingsStore Open() => new(FilePath, _log, new FixedClock(new DateTime(2026, 5, 1, 9, 30, 0)));
+
+    [Fact]
+    public void Absent_keys_give_defaults_and_values_survive_a_restart()
+    {
+        var store = Open();
+        Assert.Equal(7, store.GetInt("total_money", 7));
+        Assert.False(File.Exists(FilePath)); // reading a default writes nothing
+
+        store.SetInt("total_money", 1200);
+        store.SetInt("battle_level4", -3);
+        var again = Open();
+        Assert.Equal(1200, again.GetInt("total_money", 0));
+        Assert.Equal(-3, again.GetInt("battle_level4", 0));
+        Assert.Contains("total_money=1200", File.ReadAllText(FilePath)); // human-readable
+    }
+
+    /// <summary>A process that dies mid-write: the stream stops accepting bytes and the code never returns.</summary>
+    private sealed class PowerCut : Exception;
+
+    private sealed class DyingStream(Stream inner, int bytesBeforeDeath) : Stream
+    {
+        private int _left = bytesBeforeDeath;
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            var n = Math.Min(_left, buffer.Length);
+            inner.Write(buffer[..n]);
+            inner.Flush();
+            _left -= n;
+            if (n < buffer.Length) throw new PowerCut();
+        }
+        protected override void Dispose(bool disposing) { if (disposing) inner.Dispose(); base.Dispose(disposing); }
+        public override void Flush() => inner.Flush();
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_crash_in_the_middle_of_a_write_leaves_the_old_file(int bytesBeforeDeath)
+    {
+        var store = Open();
+        store.SetInt("total_money", 500);
+        store.SetInt("role_atk", 3);
+        var before = File.ReadAllText(FilePath);
+
+        store.OpenTemporary = p => new DyingStream(new FileStream(p, FileMode.Create), bytesBeforeDeath);
+        Assert.Throws<PowerCut>(() => store.SetInt("total_money", 999_999));
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        var restarted = Open();
+        Assert.Equal(500, restarted.GetInt("total_money", 0));
+        Assert.Equal(3, restarted.GetInt("role_atk", 0));
+        Assert.False(File.Exists(FilePath + ".tmp")); // the torn leftover is cleared at start
+        Assert.Null(restarted.MovedAsidePath);
+    }
+
+    [Fact]
+    public void A_complete_temporary_file_that_was_never_renamed_does_not_count()
+    {
+        var store = Open();
+        store.SetInt("total_money", 500);
+        File.WriteAllText(FilePath + ".tmp", "total_money=999999\n"); // the power went before the rename
+        Assert.Equal(500, Open().GetInt("total_money", 0));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("total_money=lots\n", "not a whole number")]
+    [InlineData("just some words\n", "not key=value")]
+    [InlineData("\u0000\u0001binary=1\n", "key that is not")]
+    [InlineData("total_money=99999999999\n", "not a whole number")]
+    public void An_unreadable_file_is_moved_aside_and_the_game_starts_from_defaults(string content, string reason)
+    {
+        File.WriteAllText(FilePath, "role_atk=4\n" + content);
+        var store = Open();
+        Assert.Equal(1, store.GetInt("role_atk", 1));
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal("role_atk=4\n" + content, File.ReadAllText(store.MovedAsidePath!));
+        var line = Assert.Single(_lines);
+        Assert.Contains(reason, line);
+        Assert.Contains(store.MovedAsidePath!, line);
+
+        store.SetInt("role_atk", 2); // the fresh file does not touch the one moved aside
+        Assert.Equal("role_atk=4\n" + content, File.ReadAllText(store.MovedAsidePath!));
+        Assert.Equal(2, Open().GetInt("role_atk", 1));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_value_and_is_retried_by_save()
+    {
+        var store = Open();
+        store.OpenTemporary = _ => throw new IOException("disk full");
+        store.SetInt("has_agree", 1);
+        Assert.Equal(1, store.GetInt("has_agree", 0));
+        Assert.Equal("disk full", store.LastWriteError);
+        Assert.Contains(_lines, l => l.Contains("disk full"));
+
+        store.OpenTemporary = p => new FileStream(p, FileMode.Create);
+        store.Save();
+        Assert.Null(store.LastWriteError);
+        Assert.Equal(1, Open().GetInt("has_agree", 0));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("bad=key")]
+    [InlineData("two\nlines")]
+    public void Keys_that_would_break_the_file_are_refused(string key)
+    {
+        Assert.Throws<ArgumentException>(() => Open().SetInt(key, 1));
+    }
+}
