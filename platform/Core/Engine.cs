@@ -93,7 +93,16 @@ public sealed class Engine : IDisposable
     public IClock Clock { get; set; }
     public DebugLog Log { get; }
     public HostBridge Host { get; }
+
+    /// <summary>The player's devices as latched at the start of this frame.</summary>
+    public InputState Input { get; } = new();
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Live world cameras in the order they were made.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>The texture atlas pictures are cut from; content sets it at start-up.</summary>
+    public TextureAtlas? Atlas { get; set; }
 
     /// <summary>Whether engine events are logged too.</summary>
     public bool Verbose { get; }
@@ -204,6 +213,7 @@ public sealed class Engine : IDisposable
     {
         Time.BeginFrame(realSeconds);
 
+        Input.Latch();
         RunSystems(FramePhase.Input);
         Host.DeliverMessages();
 

@@ -1,0 +1,1 @@
+Console.WriteLine("The benchmark scene is not built yet.");
