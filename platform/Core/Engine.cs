@@ -77,6 +77,7 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
+        Figures = new FigureSystem(this);
         Tweens = new TweenService(this);
         Current = this;
     }
@@ -101,6 +102,9 @@ public sealed class Engine : IDisposable
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Live figures, advanced in the late phase.</summary>
+    internal FigureSystem Figures { get; }
 
     /// <summary>Live world cameras in the order they were made.</summary>
     internal List<Camera> Cameras { get; } = new();
