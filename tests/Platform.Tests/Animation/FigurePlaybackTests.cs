@@ -144,8 +144,12 @@ public class FigurePlaybackTests : IDisposable
         _f.Run(0.5f);
     }
 
-    [Fact]
-    public void Time_scale_zero_freezes_a_figure_and_time_scale_one_lets_it_go_on()
+    [Theory]
+    [InlineData("time scale 0")]
+    [InlineData("object hidden")]
+    [InlineData("speed 0")]
+    [InlineData("component disabled")]
+    public void A_held_figure_keeps_its_pose_and_goes_on_when_let_go(string hold)
     {
         var figure = _f.Spawn();
         var arm = figure.Bone("arm");
@@ -154,29 +158,25 @@ public class FigurePlaybackTests : IDisposable
         var turn = arm.LocalRotation;
         var time = figure.NormalizedTime;
 
-        E.Time.Scale = 0f;
+        Hold(figure, hold, true);
         _f.Run(1f);
         Assert.Equal(turn, arm.LocalRotation);
         Assert.Equal(time, figure.NormalizedTime);
 
-        E.Time.Scale = 1f;
+        Hold(figure, hold, false);
         _f.Run(0.1f);
         Assert.Equal(0.2f, figure.NormalizedTime, 3);
     }
 
-    [Fact]
-    public void Only_active_figures_advance()
+    private void Hold(Figure figure, string how, bool held)
     {
-        var figure = _f.Spawn();
-        figure.Play("stand");
-        _f.Run(0.1f);
-        figure.Owner.SetActive(false);
-        _f.Run(0.5f);
-        Assert.Equal(0.1f, figure.NormalizedTime, 3);
-
-        figure.Owner.SetActive(true);
-        _f.Run(0.1f);
-        Assert.Equal(0.2f, figure.NormalizedTime, 3);
+        switch (how)
+        {
+            case "time scale 0": E.Time.Scale = held ? 0f : 1f; break;
+            case "object hidden": figure.Owner.SetActive(!held); break;
+            case "speed 0": figure.Speed = held ? 0f : 1f; break;
+            case "component disabled": figure.Enabled = !held; break;
+        }
     }
 
     [Fact]
