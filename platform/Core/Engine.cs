@@ -77,6 +77,8 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
+        Figures = new FigureSystem(this);
+        Tweens = new TweenService(this);
         Current = this;
     }
 
@@ -94,9 +96,15 @@ public sealed class Engine : IDisposable
     public DebugLog Log { get; }
     public HostBridge Host { get; }
 
+    /// <summary>Smooth moves and scales of scene objects on scaled time.</summary>
+    public TweenService Tweens { get; }
+
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Live figures, advanced in the late phase.</summary>
+    internal FigureSystem Figures { get; }
 
     /// <summary>Live world cameras in the order they were made.</summary>
     internal List<Camera> Cameras { get; } = new();

@@ -86,9 +86,10 @@ public sealed class BoneTrack
 
     public List<BoneKey> Keys { get; } = new();
 
-    public BoneTrack Key(float time, Vector2? offset = null, float rotation = 0f, Vector2? scale = null, Rgba? color = null, bool visible = true, string? sprite = null)
+    /// <summary>Adds a key; <paramref name="ease"/> shapes the way from this key to the next.</summary>
+    public BoneTrack Key(float time, Vector2? offset = null, float rotation = 0f, Vector2? scale = null, Rgba? color = null, bool visible = true, string? sprite = null, Ease ease = Ease.Linear)
     {
-        Keys.Add(new BoneKey(time, offset ?? Vector2.Zero, rotation, scale ?? Vector2.One, color ?? Rgba.White, visible, sprite));
+        Keys.Add(new BoneKey(time, offset ?? Vector2.Zero, rotation, scale ?? Vector2.One, color ?? Rgba.White, visible, sprite) { Ease = ease });
         return this;
     }
 }
@@ -98,4 +99,8 @@ public sealed class BoneTrack
 /// a tint, visibility and an optional sprite swap. Between keys, offset, turn, scale and tint are interpolated;
 /// visibility and sprite hold the earlier key's value.
 /// </summary>
-public readonly record struct BoneKey(float Time, Vector2 Offset, float Rotation, Vector2 Scale, Rgba Color, bool Visible, string? Sprite);
+public readonly record struct BoneKey(float Time, Vector2 Offset, float Rotation, Vector2 Scale, Rgba Color, bool Visible, string? Sprite)
+{
+    /// <summary>How offset, turn, scale and tint move from this key to the next (linear unless set).</summary>
+    public Ease Ease { get; init; }
+}
