@@ -30,6 +30,7 @@ public sealed class InputState
 
     private Vector2 _rawPointer;
     private Vector2 _rawPressPosition;
+    private Vector2 _rawReleasePosition;
     private bool _rawDown;
     private bool _rawWentDown;
     private bool _rawWentUp;
@@ -47,6 +48,9 @@ public sealed class InputState
 
     /// <summary>Where the pointer went down for its latest press (for a quick tap, where the tap began).</summary>
     public Vector2 PressPosition { get; private set; }
+
+    /// <summary>Where the pointer went up for its latest release (it may be down elsewhere again by the frame).</summary>
+    public Vector2 ReleasePosition { get; private set; }
 
     /// <summary>The pointer's button or finger is down.</summary>
     public bool PointerDown { get; private set; }
@@ -88,7 +92,11 @@ public sealed class InputState
             _rawWentDown = true;
             _rawPressPosition = _rawPointer;
         }
-        else _rawWentUp = true;
+        else
+        {
+            _rawWentUp = true;
+            _rawReleasePosition = _rawPointer;
+        }
         _rawDown = down;
     }
 
@@ -129,6 +137,7 @@ public sealed class InputState
         PointerReleased = _rawWentUp;
         PointerCancelled = _rawWentUp && _rawCancelled;
         if (_rawWentDown) PressPosition = _rawPressPosition;
+        if (_rawWentUp) ReleasePosition = _rawReleasePosition;
         _rawWentDown = _rawWentUp = _rawCancelled = false;
         PointerCaptured = false;
 

@@ -29,6 +29,7 @@ public class InputStateTests
         _input.SetPointer(new Vector2(300, -400), true);
         _input.Latch();
         Assert.Equal((true, true, true), Pointer());
+        Assert.Equal(Vector2.Zero, _input.ReleasePosition);
         Assert.Equal(new Vector2(300, -400), _input.PressPosition);
     }
 
