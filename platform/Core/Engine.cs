@@ -77,6 +77,8 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
+        Ui = new UiInput(this);
+        AddSystem(FramePhase.Input, Ui.Run);
         Current = this;
     }
 
@@ -96,6 +98,10 @@ public sealed class Engine : IDisposable
 
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The UI's input: which element takes the pointer, modal panels, the joysticks.</summary>
+    public UiInput Ui { get; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Live world cameras in the order they were made.</summary>
