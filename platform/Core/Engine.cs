@@ -79,6 +79,7 @@ public sealed class Engine : IDisposable
         Host = new HostBridge(this);
         Ui = new UiInput(this);
         AddSystem(FramePhase.Input, Ui.Run);
+        AddSystem(FramePhase.Late, () => FollowCamera.FollowAll(this));
         Current = this;
     }
 
@@ -102,6 +103,8 @@ public sealed class Engine : IDisposable
     /// <summary>The UI's input: which element takes the pointer, modal panels, the joysticks.</summary>
     public UiInput Ui { get; }
 
+    /// <summary>Live follow cameras in the order they woke.</summary>
+    internal List<FollowCamera> FollowCameras { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Live world cameras in the order they were made.</summary>
