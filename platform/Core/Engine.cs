@@ -77,8 +77,12 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
+        Ui = new UiInput(this);
+        AddSystem(FramePhase.Input, Ui.Run);
+        // Late order: figures pose, tweens move, then cameras follow the result.
         Figures = new FigureSystem(this);
         Tweens = new TweenService(this);
+        AddSystem(FramePhase.Late, () => FollowCamera.FollowAll(this));
         Current = this;
     }
 
@@ -101,6 +105,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The UI's input: which element takes the pointer, modal panels, the joysticks.</summary>
+    public UiInput Ui { get; }
+
+    /// <summary>Live follow cameras in the order they woke.</summary>
+    internal List<FollowCamera> FollowCameras { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Live figures, advanced in the late phase.</summary>

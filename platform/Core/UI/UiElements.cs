@@ -8,8 +8,17 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class UiCanvas : Component
 {
+    private static long s_made;
+
     /// <summary>Canvases with a higher order are drawn later, over the others.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>When the canvas was made, across all engines; canvases of equal order are drawn in this order.</summary>
+    internal long MadeIndex { get; } = Interlocked.Increment(ref s_made);
+
+    protected override void OnCreate() => Engine.Ui.Canvases.Add(this);
+
+    protected override void OnDestroyed() => Engine.Ui.Canvases.Remove(this);
 }
 
 /// <summary>The rectangle of a UI element: its size in canvas units about a pivot at the object's position.</summary>

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Feidao.Platform;
+
+/// <summary>
+/// Builds UI in code. Every element gets a <see cref="UiRect"/> of the given size centred on its position, which is
+/// local to the parent, in design-canvas units (1080 × 1920, y up). Each call returns the element's object.
+/// </summary>
+public static class UiBuilder
+{
+    /// <summary>A canvas: a root object at the canvas origin, drawn over the world in <paramref name="sortOrder"/>.</summary>
+    public static SceneObject Canvas(Engine engine, string name, int sortOrder = 0)
+    {
+        var o = engine.CreateObject(name);
+        o.AddComponent<UiCanvas>().SortOrder = sortOrder;
+        return o;
+    }
+
+    /// <summary>A panel that blocks input to everything drawn before it while active (set <see cref="UiPanel.BlocksInput"/> to false for a plain frame), with a background when a sprite is given.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite = null)
+    {
+        var o = Element(parent, name, position, size);
+        o.AddComponent<UiPanel>();
+        if (sprite != null) o.AddComponent<UiImage>().Sprite = sprite;
+        return o;
+    }
+
+    /// <summary>A picture; without a size it takes the sprite's size in pixels.</summary>
+    public static SceneObject Image(SceneObject parent, string name, Vector2 position, Vector2? size, Sprite? sprite)
+    {
+        var natural = size ?? sprite?.PixelSize
+            ?? throw new ArgumentException($"The image \"{name}\" needs a size or a sprite to take its size from.", nameof(size));
+        var o = Element(parent, name, position, natural);
+        o.AddComponent<UiImage>().Sprite = sprite;
+        return o;
+    }
+
+    /// <summary>A text in a box of <paramref name="size"/>; <paramref name="fontSize"/> is the line height in canvas units.</summary>
+    public static SceneObject Text(SceneObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize = 48f, Rgba? color = null)
+    {
+        var o = Element(parent, name, position, size);
+        AddText(o, text, fontSize, color);
+        return o;
+    }
+
+    /// <summary>
+    /// A button that calls <paramref name="onClick"/> with <paramref name="value"/> when clicked, with a picture when a
+    /// sprite is given and a centred label when a text is.
+    /// </summary>
+    public static SceneObject Button(SceneObject parent, string name, Vector2 position, Vector2 size, int value, Action<int>? onClick,
+        Sprite? sprite = null, string? label = null, float fontSize = 48f)
+    {
+        var o = Element(parent, name, position, size);
+        var button = o.AddComponent<UiButton>();
+        button.Value = value;
+        button.OnClick = onClick;
+        if (sprite != null) o.AddComponent<UiImage>().Sprite = sprite;
+        if (label != null) AddText(o, label, fontSize, null);
+        return o;
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (!(size.X >= 0f && size.Y >= 0f))
+            throw new ArgumentOutOfRangeException(nameof(size), size, $"The UI element \"{name}\" needs a size of 0 or more on both axes.");
+        var o = parent.Engine.CreateObject(name, parent);
+        o.LocalPosition = new Vector3(position, 0f);
+        o.AddComponent<UiRect>().Size = size;
+        return o;
+    }
+
+    private static void AddText(SceneObject o, string text, float fontSize, Rgba? color)
+    {
+        var t = o.AddComponent<UiText>();
+        t.Text = text;
+        t.FontSize = fontSize;
+        if (color is { } c) t.Color = c;
+    }
+}
