@@ -77,6 +77,8 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
+        Physics = new PhysicsWorld();
+        AddSystem(FramePhase.Physics, () => Physics.Step(Time.FixedStep));
         Current = this;
     }
 
@@ -93,6 +95,9 @@ public sealed class Engine : IDisposable
     public IClock Clock { get; set; }
     public DebugLog Log { get; }
     public HostBridge Host { get; }
+
+    /// <summary>The 2D physics world: bodies, colliders, the layer matrix and contact reports.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();

@@ -1,0 +1,142 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using static Feidao.Platform.PhysicsMath;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Feidao.Platform;
+
+// The world's side of a collider: which body holds its shape, and keeping that shape where the object says.
+public abstract partial class Collider
+{
+    /// <summary>The smallest size a shape takes, so a zero scale leaves a tiny shape rather than a broken one.</summary>
+    internal const float MinExtent = 1e-3f;
+
+    private bool _dirty = true;
+    private int _placedVersion;
+    private ColliderPose _pose;
+    private Body? _ownBody;
+
+    /// <summary>Registration order in the world: orders the two sides of a touch.</summary>
+    internal int Serial;
+
+    /// <summary>The shape in the world, or null while the collider is out of it.</summary>
+    internal Fixture? Fixture;
+
+    /// <summary>The body the shape belongs to; null for static scenery on a body of its own.</summary>
+    internal Rigidbody2D? Host;
+
+    internal abstract Shape CreateShape(in ColliderPose pose);
+
+    internal abstract void Reshape(Shape shape, in ColliderPose pose);
+
+    private protected void MarkDirty() => _dirty = true;
+
+    /// <summary>Before the step: in or out of the world, on the right body, shaped and placed as the object stands now.</summary>
+    internal void SyncBeforeStep(World world, LayerMatrix layers)
+    {
+        if (!IsLive)
+        {
+            Detach();
+            return;
+        }
+        var host = FindHost();
+        if (Fixture != null && host != Host) Detach();
+        if (Fixture != null && !_dirty && Owner.TransformVersion == _placedVersion) return;
+
+        var pose = ColliderPose.Of(this, host?.Owner ?? Owner);
+        _placedVersion = Owner.TransformVersion;
+        if (Fixture == null)
+        {
+            Attach(world, host, pose, layers);
+            return;
+        }
+        if (_ownBody != null) MoveOwnBody(_ownBody);
+        if (_dirty || !pose.Near(_pose))
+        {
+            Reshape(Fixture.Shape, pose);
+            Settle(pose, layers);
+        }
+    }
+
+    /// <summary>Takes the shape out of the world (and the own static body with it).</summary>
+    internal void Detach()
+    {
+        if (Fixture == null) return;
+        if (_ownBody != null)
+        {
+            _ownBody.World.Remove(_ownBody);
+            _ownBody = null;
+        }
+        else if (Host?.Body is { } body)
+        {
+            body.Remove(Fixture);
+            Host.MassDirty = true;
+        }
+        ForgetShape();
+    }
+
+    /// <summary>The body left the world and took the shape with it.</summary>
+    internal void ForgetShape()
+    {
+        Fixture = null;
+        Host = null;
+        _dirty = true;
+    }
+
+    internal void ApplyFilter(LayerMatrix layers)
+    {
+        if (Fixture == null) return;
+        Fixture.CollisionCategories = LayerMatrix.CategoryOf(_layer);
+        Fixture.CollidesWith = layers.MaskOf(_layer);
+    }
+
+    private Rigidbody2D? FindHost()
+    {
+        for (var o = Owner; o != null; o = o.Parent)
+        {
+            var body = o.GetComponent<Rigidbody2D>();
+            if (body?.Body != null) return body;
+        }
+        return null;
+    }
+
+    private void Attach(World world, Rigidbody2D? host, in ColliderPose pose, LayerMatrix layers)
+    {
+        Body body;
+        if (host != null) body = host.Body!;
+        else
+        {
+            var p = Owner.Position;
+            body = _ownBody = world.CreateBody(new AVector2(p.X, p.Y), Owner.Rotation * DegreesToRadians, BodyType.Static);
+            body.Tag = this;
+        }
+        Host = host;
+        Fixture = body.CreateFixture(CreateShape(pose));
+        Fixture.Tag = this;
+        // Top-down actors should slide along walls and each other, not stick to them.
+        Fixture.Friction = 0f;
+        Settle(pose, layers);
+    }
+
+    private void Settle(in ColliderPose pose, LayerMatrix layers)
+    {
+        var f = Fixture!;
+        f.IsSensor = _isTrigger;
+        // Triggers weigh nothing, so a wide sensing range does not move an actor's centre of mass.
+        f.Shape.Density = _isTrigger ? 0f : 1f;
+        ApplyFilter(layers);
+        _pose = pose;
+        _dirty = false;
+        if (Host != null) Host.MassDirty = true;
+        // Placing the body again pairs the new shape with what it overlaps in this very step.
+        if (f.Body.Enabled) f.Body.SetTransform(f.Body.Position, f.Body.Rotation);
+    }
+
+    private void MoveOwnBody(Body body)
+    {
+        var p = Owner.Position;
+        var target = new AVector2(p.X, p.Y);
+        var rotation = Owner.Rotation * DegreesToRadians;
+        if (target != body.Position || rotation != body.Rotation) body.SetTransform(target, rotation);
+    }
+}
