@@ -25,6 +25,9 @@ public abstract partial class Collider
     /// <summary>The body the shape belongs to; null for static scenery on a body of its own.</summary>
     internal Rigidbody2D? Host;
 
+    /// <summary>Whether the shape in the world acts as a trigger (read by the world while it steps).</summary>
+    internal bool TriggerInWorld;
+
     internal abstract Shape CreateShape(in ColliderPose pose);
 
     internal abstract void Reshape(Shape shape, in ColliderPose pose);
@@ -83,11 +86,12 @@ public abstract partial class Collider
         _dirty = true;
     }
 
-    internal void ApplyFilter(LayerMatrix layers)
+    /// <summary>Takes up a changed layer matrix; pairs that may now meet are found in the next step.</summary>
+    internal void Refilter(LayerMatrix layers)
     {
         if (Fixture == null) return;
-        Fixture.CollisionCategories = LayerMatrix.CategoryOf(_layer);
-        Fixture.CollidesWith = layers.MaskOf(_layer);
+        ApplyFilter(layers);
+        PairNow(Fixture.Body);
     }
 
     private Rigidbody2D? FindHost()
@@ -121,15 +125,30 @@ public abstract partial class Collider
     private void Settle(in ColliderPose pose, LayerMatrix layers)
     {
         var f = Fixture!;
-        f.IsSensor = _isTrigger;
+        TriggerInWorld = _isTrigger;
         // Triggers weigh nothing, so a wide sensing range does not move an actor's centre of mass.
         f.Shape.Density = _isTrigger ? 0f : 1f;
         ApplyFilter(layers);
         _pose = pose;
         _dirty = false;
         if (Host != null) Host.MassDirty = true;
-        // Placing the body again pairs the new shape with what it overlaps in this very step.
-        if (f.Body.Enabled) f.Body.SetTransform(f.Body.Position, f.Body.Rotation);
+        PairNow(f.Body);
+    }
+
+    private void ApplyFilter(LayerMatrix layers)
+    {
+        var f = Fixture!;
+        f.CollisionCategories = LayerMatrix.CategoryOf(_layer);
+        f.CollidesWith = layers.MaskOf(_layer);
+    }
+
+    /// <summary>
+    /// Placing the body again makes the library look for new pairs now, so a shape that was added, grown or
+    /// allowed to meet another layer touches in the very next step rather than the one after.
+    /// </summary>
+    private static void PairNow(Body body)
+    {
+        if (body.Enabled) body.SetTransform(body.Position, body.Rotation);
     }
 
     private void MoveOwnBody(Body body)

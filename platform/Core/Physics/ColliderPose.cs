@@ -7,7 +7,7 @@ namespace Feidao.Platform;
 internal readonly record struct ColliderPose(Vector2 Center, float AngleRadians, Vector2 Scale)
 {
     // Transforms go through the hierarchy and back, so equal placements can differ by rounding.
-    private const float Tolerance = 1e-5f;
+    private const float Tolerance = 1e-4f;
 
     /// <summary>The pose of <paramref name="collider"/> in the frame of <paramref name="frame"/> (its body's object).</summary>
     public static ColliderPose Of(Collider collider, SceneObject frame)

@@ -1,4 +1,6 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Feidao.Platform;
@@ -19,7 +21,7 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsReport> _reports = new();
     private int _lastSerial;
 
-    internal PhysicsWorld() { }
+    internal PhysicsWorld() => _world.ContactManager.PreSolve = LetTriggersPass;
 
     /// <summary>Bodies in the world: one per <see cref="Rigidbody2D"/>, one per collider of static scenery.</summary>
     public int BodyCount => _world.BodyList.Count;
@@ -40,7 +42,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Layer == a || c.Layer == b) c.ApplyFilter(_layers);
+            if (c.Layer == a || c.Layer == b) c.Refilter(_layers);
         }
     }
 
@@ -72,6 +74,14 @@ public sealed class PhysicsWorld
     {
         collider.Detach();
         _colliders.Remove(collider);
+    }
+
+    // Triggers are ordinary shapes whose touching contacts are switched off before solving: they overlap without
+    // pushing, and the library's sensor overlap test, which allocates on every call, is never used.
+    private static void LetTriggersPass(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { TriggerInWorld: true } || contact.FixtureB.Tag is Collider { TriggerInWorld: true })
+            contact.Enabled = false;
     }
 
     /// <summary>One physics step of <paramref name="dt"/> seconds with its reports.</summary>
