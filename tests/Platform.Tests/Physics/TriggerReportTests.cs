@@ -160,6 +160,31 @@ public class TriggerReportTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_load_takes_the_old_scenes_bodies_out_and_a_kept_actor_hears_them_go()
+    {
+        E.Scenes.Register("town", _ =>
+        {
+            _s.Scenery("shop", 0f, radius: 1f);
+            _s.Actor("walker", 5f);
+        });
+        E.Scenes.Register("battle", _ => _s.Scenery("arena", 20f));
+        var hero = _s.Actor("hero", 0f);
+        hero.KeepAcrossLoads();
+        E.Scenes.Load("town");
+        _s.Step(2);
+        Assert.Contains("hero:stay:shop", _s.Take());
+
+        E.Scenes.Load("battle"); // at the end of the next frame
+        _s.Step();
+        _s.Take();
+        _s.Step();
+        Assert.Equal(["hero:exit:shop"], _s.Take());
+        Assert.Equal(2, E.Physics.BodyCount); // the hero and the arena
+        Assert.Equal(2, E.Physics.ColliderCount);
+        Assert.Equal(0, E.Physics.TouchCount);
+    }
+
+    [Fact]
     public void Reports_come_in_the_same_order_on_every_run()
     {
         static string[] Run()
