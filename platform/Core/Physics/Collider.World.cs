@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using static Feidao.Platform.PhysicsMath;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Feidao.Platform;
 
@@ -53,7 +52,7 @@ public abstract partial class Collider
             Attach(world, host, pose, layers);
             return;
         }
-        if (_ownBody != null) MoveOwnBody(_ownBody);
+        if (_ownBody != null) MoveBodyTo(_ownBody, Owner, evenIfThere: false);
         if (_dirty || !pose.Near(_pose))
         {
             Reshape(Fixture.Shape, pose);
@@ -110,8 +109,8 @@ public abstract partial class Collider
         if (host != null) body = host.Body!;
         else
         {
-            var p = Owner.Position;
-            body = _ownBody = world.CreateBody(new AVector2(p.X, p.Y), Owner.Rotation * DegreesToRadians, BodyType.Static);
+            var (position, rotation) = PoseOf(Owner);
+            body = _ownBody = world.CreateBody(position, rotation, BodyType.Static);
             body.Tag = this;
         }
         Host = host;
@@ -149,13 +148,5 @@ public abstract partial class Collider
     private static void PairNow(Body body)
     {
         if (body.Enabled) body.SetTransform(body.Position, body.Rotation);
-    }
-
-    private void MoveOwnBody(Body body)
-    {
-        var p = Owner.Position;
-        var target = new AVector2(p.X, p.Y);
-        var rotation = Owner.Rotation * DegreesToRadians;
-        if (target != body.Position || rotation != body.Rotation) body.SetTransform(target, rotation);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Feidao.Platform;
@@ -11,6 +12,20 @@ internal static class PhysicsMath
     public static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
 
     public static Vector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
+
+    /// <summary>Where an object stands as the library sees a body: world x, y and rotation in radians.</summary>
+    public static (AVector2 Position, float Rotation) PoseOf(SceneObject o)
+    {
+        var p = o.Position;
+        return (new AVector2(p.X, p.Y), o.Rotation * DegreesToRadians);
+    }
+
+    /// <summary>Puts <paramref name="body"/> where <paramref name="o"/> stands, unless it is there already and not <paramref name="evenIfThere"/>.</summary>
+    public static void MoveBodyTo(Body body, SceneObject o, bool evenIfThere)
+    {
+        var (position, rotation) = PoseOf(o);
+        if (evenIfThere || position != body.Position || rotation != body.Rotation) body.SetTransform(position, rotation);
+    }
 
     /// <summary>Turns a vector counter-clockwise by <paramref name="degrees"/>.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)

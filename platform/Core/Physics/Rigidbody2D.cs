@@ -106,8 +106,8 @@ public sealed class Rigidbody2D : Component
 
     internal void CreateBody(World world)
     {
-        var p = Owner.Position;
-        Body = world.CreateBody(new AVector2(p.X, p.Y), Owner.Rotation * DegreesToRadians, ToLibrary(_type));
+        var (position, rotation) = PoseOf(Owner);
+        Body = world.CreateBody(position, rotation, ToLibrary(_type));
         Body.Tag = this;
         // Sleeping bodies skip contact updates, so a sensor moved onto a resting actor would go unnoticed.
         Body.SleepingAllowed = false;
@@ -130,9 +130,9 @@ public sealed class Rigidbody2D : Component
         {
             body.Enabled = live;
             // Placing it again pairs it at once with whatever it overlaps, instead of a step later.
-            if (live) MoveBodyToObject(force: true);
+            if (live) MoveBodyToObject(evenIfThere: true);
         }
-        if (live && Owner.TransformVersion != _syncedVersion) MoveBodyToObject(force: false);
+        if (live && Owner.TransformVersion != _syncedVersion) MoveBodyToObject(evenIfThere: false);
     }
 
     /// <summary>Before the step, once the shapes are in place: the mass, then this step's force.</summary>
@@ -158,13 +158,9 @@ public sealed class Rigidbody2D : Component
         RememberPose();
     }
 
-    private void MoveBodyToObject(bool force)
+    private void MoveBodyToObject(bool evenIfThere)
     {
-        var body = Body!;
-        var p = Owner.Position;
-        var target = new AVector2(p.X, p.Y);
-        var rotation = Owner.Rotation * DegreesToRadians;
-        if (force || target != body.Position || rotation != body.Rotation) body.SetTransform(target, rotation);
+        MoveBodyTo(Body!, Owner, evenIfThere);
         RememberPose();
     }
 
