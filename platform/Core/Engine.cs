@@ -83,6 +83,8 @@ public sealed class Engine : IDisposable
         Figures = new FigureSystem(this);
         Tweens = new TweenService(this);
         AddSystem(FramePhase.Late, () => FollowCamera.FollowAll(this));
+        Physics = new PhysicsWorld();
+        AddSystem(FramePhase.Physics, () => Physics.Step(Time.FixedStep));
         Current = this;
     }
 
@@ -102,6 +104,8 @@ public sealed class Engine : IDisposable
 
     /// <summary>Smooth moves and scales of scene objects on scaled time.</summary>
     public TweenService Tweens { get; }
+    /// <summary>The 2D physics world: bodies, colliders, the layer matrix and contact reports.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();

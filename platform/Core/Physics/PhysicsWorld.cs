@@ -1,0 +1,107 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Feidao.Platform;
+
+/// <summary>
+/// The engine's 2D physics world, without gravity. Each fixed step, after the components' fixed steps:
+/// bodies and shapes catch up with their objects (shown, hidden, moved by code, resized), this step's forces
+/// are applied, the world steps, objects take their bodies' positions, and the contact reports are delivered.
+/// The world is never locked while game code runs, so handlers may create, move and destroy objects freely.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly World _world = new(AVector2.Zero);
+    private readonly LayerMatrix _layers = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly TouchTracker _touches = new();
+    private readonly List<PhysicsReport> _reports = new();
+    private int _lastSerial;
+
+    internal PhysicsWorld() => _world.ContactManager.PreSolve = LetTriggersPass;
+
+    /// <summary>Bodies in the world: one per <see cref="Rigidbody2D"/>, one per collider of static scenery.</summary>
+    public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>Colliders registered (in the world or waiting to come back).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Pairs of shapes whose bounds overlap, touching or not.</summary>
+    public int ContactCount => _world.ContactCount;
+
+    /// <summary>Pairs of colliders touching after the last step.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> meet or not (all layers meet unless told).</summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        _layers.Set(a, b, collide);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Layer == a || c.Layer == b) c.Refilter(_layers);
+        }
+    }
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet.</summary>
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
+
+    internal void AddBody(Rigidbody2D body)
+    {
+        body.CreateBody(_world);
+        _bodies.Add(body);
+    }
+
+    internal void RemoveBody(Rigidbody2D body)
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Host == body) _colliders[i].ForgetShape();
+        _world.Remove(body.Body!);
+        body.ForgetBody();
+        _bodies.Remove(body);
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        collider.Serial = ++_lastSerial;
+        _colliders.Add(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        collider.Detach();
+        _colliders.Remove(collider);
+    }
+
+    // Triggers are ordinary shapes whose touching contacts are switched off before solving: they overlap without
+    // pushing, and the library's sensor overlap test, which allocates on every call, is never used.
+    private static void LetTriggersPass(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { TriggerInWorld: true } || contact.FixtureB.Tag is Collider { TriggerInWorld: true })
+            contact.Enabled = false;
+    }
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds with its reports.</summary>
+    internal void Step(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncBeforeStep();
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncBeforeStep(_world, _layers);
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyMassAndForce();
+
+        _world.Step(dt);
+
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncAfterStep();
+        _touches.Collect(_world, _reports);
+        try
+        {
+            for (var i = 0; i < _reports.Count; i++) _reports[i].Deliver();
+        }
+        finally
+        {
+            _reports.Clear();
+        }
+    }
+}
