@@ -54,13 +54,19 @@ public sealed class SceneManager
         if (_pending == null) return false;
         var name = _pending;
         _pending = null;
+        Replace(name);
+        return true;
+    }
+
+    // Kept apart from the check above: its lambda's closure would otherwise be allocated on every frame.
+    private void Replace(string name)
+    {
         foreach (var root in Current.Roots.ToArray())
             _engine.Destroy(root);
         _engine.FlushDestroyed();
         Current = new Scene(name);
         _engine.BuildScene(() => _builders[name](_engine));
         if (_engine.Verbose) _engine.Log.Line($"Scene \"{name}\" loaded with {Current.Roots.Count} root objects.");
-        return true;
     }
 
     /// <summary>The first active object with this name in the current scene or among the kept ones.</summary>
