@@ -77,6 +77,7 @@ public sealed class Engine : IDisposable
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
+        Audio = new SilentAudio(Time);
         Current = this;
     }
 
@@ -93,6 +94,9 @@ public sealed class Engine : IDisposable
     public IClock Clock { get; set; }
     public DebugLog Log { get; }
     public HostBridge Host { get; }
+
+    /// <summary>The sound service; silent until the host puts a device's in its place.</summary>
+    public IAudioService Audio { get; set; }
 
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();
