@@ -6,6 +6,12 @@ namespace Feidao.Content.Sound;
 /// </summary>
 internal sealed class LoopTrack
 {
+    /// <summary>
+    /// Every sound lands this long after its beat, so the loop's cut falls a moment before the first downbeat,
+    /// among the rings of the last bar, and never on the sudden start of a note.
+    /// </summary>
+    private const int Lead = Synth.Rate / 50;
+
     private readonly float[] _mix;
 
     /// <summary>A track of <paramref name="beats"/> beats at <paramref name="beatsPerMinute"/>; the tempo should give a whole number of samples per beat.</summary>
@@ -27,7 +33,7 @@ internal sealed class LoopTrack
     /// <summary>Adds a sound from a beat on, wrapping what runs past the end round to the start.</summary>
     public void Add(float[] sound, double beat, float gain)
     {
-        var at = At(beat) % _mix.Length;
+        var at = (At(beat) + Lead) % _mix.Length;
         for (var i = 0; i < sound.Length; i++)
         {
             _mix[at] += sound[i] * gain;

@@ -17,6 +17,8 @@ internal readonly record struct PluckTone(float Brightness, float PluckPoint, fl
 /// </summary>
 internal static class Pluck
 {
+    private const int Attack = Synth.Rate / 1000;
+
     /// <summary>One plucked note of <paramref name="seconds"/>, peak about 1, ending faded out.</summary>
     public static float[] Note(float hz, float seconds, PluckTone tone, ref Noise noise)
     {
@@ -46,6 +48,8 @@ internal static class Pluck
             line[at] = apOut * loss;
             if (++at == length) at = 0;
         }
+        // A finger or pick takes a moment to let go of the string: a millisecond's rise instead of a click.
+        for (var i = 0; i < Attack && i < output.Length; i++) output[i] *= (float)i / Attack;
         Synth.FadeOutEnd(output, MathF.Min(0.08f, seconds * 0.3f));
         return output;
     }
