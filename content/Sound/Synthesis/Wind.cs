@@ -28,7 +28,7 @@ internal static class Wind
             for (var k = 0; k < Harmonics.Length; k++)
                 if (pitch * (k + 1) < Synth.Rate * 0.45f) tone += Harmonics[k] * MathF.Sin((k + 1) * phase);
             var n = noise.Next();
-            var breathy = breath.Process(n) * 0.9f + air.Process(n) * 0.05f;
+            var breathy = breath.Process(n) * 0.5f + air.Process(n) * 0.025f;
 
             // A quick swell with a little overshoot, a slow breathing of the level, then the release.
             var swell = t < 0.06f ? t / 0.06f * 1.15f : 1f + 0.15f * MathF.Exp(-(t - 0.06f) / 0.08f);

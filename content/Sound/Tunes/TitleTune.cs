@@ -29,10 +29,10 @@ internal static class TitleTune
         for (var bar = 0; bar < Arpeggios.Length; bar++)
         {
             var arpeggio = Arpeggios[bar];
-            band.Zither(Band.Even(0.5, arpeggio), bar * 4, 0.3f);
-            band.Zither([new(arpeggio[0] - 5, 4)], bar * 4, 0.45f);
+            band.Zither(Band.Even(0.5, arpeggio), bar * 4, 0.5f);
+            band.Zither([new(arpeggio[0] - 5, 4)], bar * 4, 0.6f);
         }
-        band.Flute(Melody, 0, 0.32f);
+        band.Flute(Melody, 0, 0.26f);
         band.Gong(0, 0.18f);
         band.Drum(0, 0.35f, 80f);
         band.Drum(8, 0.25f, 80f);
