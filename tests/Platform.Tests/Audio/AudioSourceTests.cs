@@ -93,8 +93,10 @@ public sealed class AudioSourceTests : IDisposable
     {
         var parent = E.CreateObject("parent");
         var s = Source(parent: parent);
+        var bystander = Source();
         E.RunFrame(0.02);
         s.Play();
+        bystander.Play();
 
         switch (how)
         {
@@ -108,6 +110,7 @@ public sealed class AudioSourceTests : IDisposable
         E.RunFrame(0.02);
         Assert.True(_audio.Voices[0].Stopped); // ...but the frame's end stops it
         Assert.False(s.IsPlaying);
+        Assert.True(bystander.IsPlaying);
     }
 
     [Fact]
@@ -146,19 +149,6 @@ public sealed class AudioSourceTests : IDisposable
         s.Owner.SetActive(true);
         E.RunFrame(0.02);
         Assert.False(s.IsPlaying);
-    }
-
-    [Fact]
-    public void Other_sources_keep_playing_when_one_is_hidden()
-    {
-        var a = Source();
-        var b = Source();
-        a.Play();
-        b.Play();
-        a.Owner.SetActive(false);
-        E.RunFrame(0.02);
-        Assert.False(a.IsPlaying);
-        Assert.True(b.IsPlaying);
     }
 
     [Fact]
