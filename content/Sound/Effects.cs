@@ -115,7 +115,7 @@ internal static class Effects
         return Finish(output, 0.02f);
     }
 
-    /// <summary>Effects sit a decibel below full scale so several at once rarely clip, and never end on a step.</summary>
+    /// <summary>Effects peak a decibel below full scale and never end on a step.</summary>
     private static float[] Finish(float[] output, float fadeSeconds)
     {
         Synth.FadeOutEnd(output, fadeSeconds);

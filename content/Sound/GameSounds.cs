@@ -24,9 +24,6 @@ public static class GameSounds
         (SoundNames.BattleMusic, BattleTune.Make, true),
     ];
 
-    /// <summary>The paths of every clip <see cref="Load"/> registers.</summary>
-    public static IEnumerable<string> Names => Recipes.Select(r => r.Name);
-
     /// <summary>Makes every clip and registers it with the engine's resources; logs the time taken when the engine is verbose.</summary>
     public static void Load(Engine engine)
     {

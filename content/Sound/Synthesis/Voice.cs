@@ -31,6 +31,7 @@ internal static class Voice
 {
     private const int Block = 32;
     private const float TopHz = 5000f;
+    private const int MostPartials = 64;
 
     /// <summary>
     /// A cry of <paramref name="seconds"/>: <paramref name="pitch"/> gives the voice's pitch at each point 0..1 of it,
@@ -39,9 +40,8 @@ internal static class Voice
     public static float[] Cry(float seconds, Func<float, float> pitch, Vowel vowel, float rough, float breath, ref Noise noise)
     {
         var output = Synth.Seconds(seconds);
-        const int most = 64;
-        var from = new float[most];
-        var to = new float[most];
+        var from = new float[MostPartials];
+        var to = new float[MostPartials];
         var breathBand = Biquad.BandPass(vowel.Formants[0].Hz * 1.6f, 1.2f);
         var breathTop = new LowPass(2500f);
         var phase = 0f;
@@ -57,8 +57,8 @@ internal static class Voice
                 (from, to) = (to, from);
                 if (i % (Block * 16) == 0) unsteadyTarget = noise.Next();
                 var f = pitch(t / seconds);
-                for (var k = 1; k <= most; k++) to[k - 1] = k * f < TopHz ? vowel.Gain(k * f) / k : 0f;
-                if (i == 0) Array.Copy(to, from, most);
+                for (var k = 1; k <= MostPartials; k++) to[k - 1] = k * f < TopHz ? vowel.Gain(k * f) / k : 0f;
+                if (i == 0) Array.Copy(to, from, MostPartials);
             }
             // A slow, uneven waver of the pitch, as in any real voice.
             unsteady += (unsteadyTarget - unsteady) * 0.002f;
@@ -67,7 +67,7 @@ internal static class Voice
             if (phase > 2f * MathF.PI) phase -= 2f * MathF.PI;
             var blend = (float)(i % Block) / Block;
             var s = 0f;
-            for (var k = 1; k <= most; k++)
+            for (var k = 1; k <= MostPartials; k++)
             {
                 var a = from[k - 1] + (to[k - 1] - from[k - 1]) * blend;
                 if (a != 0f) s += a * MathF.Sin(k * phase);

@@ -21,7 +21,7 @@ public sealed class SilentAudio : IAudioService
     public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _voices.RemoveAll(v => !v.IsPlaying);
+        _voices.RemoveAll(static v => !v.IsPlaying);
         var voice = new SilentVoice(clip, _time, loop ?? clip.Loop) { Volume = volume };
         _voices.Add(voice);
         return voice;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Feidao.Platform.Desktop;
@@ -21,5 +22,5 @@ public static class DesktopAudio
 
     /// <summary>A device buffer of a clip's samples; OpenAL takes 16-bit samples in the machine's own byte order.</summary>
     private static SoundEffect MakeEffect(AudioClip clip) =>
-        new(System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples).ToArray(), clip.SampleRate, AudioChannels.Mono);
+        new(MemoryMarshal.AsBytes(clip.Samples).ToArray(), clip.SampleRate, AudioChannels.Mono);
 }
