@@ -1,3 +1,4 @@
+using Feidao.Content.Sound;
 using Feidao.Platform;
 
 namespace Feidao.Content;
@@ -7,6 +8,7 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
+        GameSounds.Load(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);

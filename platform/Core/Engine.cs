@@ -85,6 +85,7 @@ public sealed class Engine : IDisposable
         AddSystem(FramePhase.Late, () => FollowCamera.FollowAll(this));
         Physics = new PhysicsWorld();
         AddSystem(FramePhase.Physics, () => Physics.Step(Time.FixedStep));
+        Audio = new SilentAudio(Time);
         Current = this;
     }
 
@@ -106,6 +107,8 @@ public sealed class Engine : IDisposable
     public TweenService Tweens { get; }
     /// <summary>The 2D physics world: bodies, colliders, the layer matrix and contact reports.</summary>
     public PhysicsWorld Physics { get; }
+    /// <summary>The sound service; silent until the host puts a device's in its place.</summary>
+    public IAudioService Audio { get; set; }
 
     /// <summary>The player's devices as latched at the start of this frame.</summary>
     public InputState Input { get; } = new();
@@ -169,7 +172,8 @@ public sealed class Engine : IDisposable
         Lifecycle.BeginBuild();
         try { build(); }
         finally { Lifecycle.EndBuild(); }
-        foreach (var r in Scenes.Current.Roots.ToArray())
+        // Roots a builder kept across loads have moved to the kept scene; they wake as well.
+        foreach (var r in Scenes.Current.Roots.Concat(Scenes.Persistent.Roots).ToArray())
             if (r.ActiveSelf) Lifecycle.WakeTree(r);
     }
 

@@ -70,4 +70,21 @@ public class SceneLoadingTests : IDisposable
         Assert.Contains("\"Pre/none\"", Assert.Throws<ResourceNotFoundException>(() => E.Resources.Instantiate("Pre/none")).Message);
         Assert.Contains("\"west/none\"", Assert.Throws<ResourceNotFoundException>(() => E.Resources.Sprite("west/none")).Message);
     }
+
+    [Fact]
+    public void An_object_a_builder_keeps_across_loads_still_wakes()
+    {
+        E.Scenes.Register("with-music", e =>
+        {
+            var music = e.CreateObject("music");
+            music.KeepAcrossLoads();
+            var j = music.AddComponent<Journal>();
+            j.Log = _log;
+            j.Label = "music";
+        });
+        E.Scenes.Load("with-music");
+        E.RunFrame(0);
+        E.RunFrame(E.Time.FixedStep);
+        Assert.Equal(["music:create", "music:start", "music:fixed", "music:update"], _log);
+    }
 }

@@ -11,6 +11,7 @@ public sealed class ResourceLoader
     private readonly Engine _engine;
     private readonly Dictionary<string, Func<Engine, SceneObject>> _templates = new();
     private readonly Dictionary<string, Sprite> _sprites = new();
+    private readonly Dictionary<string, AudioClip> _clips = new();
 
     internal ResourceLoader(Engine engine) => _engine = engine;
 
@@ -20,17 +21,28 @@ public sealed class ResourceLoader
     /// <summary>Registers a sprite under its own path.</summary>
     public void RegisterSprite(Sprite sprite) => _sprites[sprite.Path] = sprite;
 
+    /// <summary>Registers a sound clip under its own name.</summary>
+    public void RegisterClip(AudioClip clip) => _clips[clip.Name] = clip;
+
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
     public bool HasSprite(string path) => _sprites.ContainsKey(path);
+
+    public bool HasClip(string path) => _clips.ContainsKey(path);
 
     public IEnumerable<string> TemplatePaths => _templates.Keys;
 
     public IEnumerable<Sprite> Sprites => _sprites.Values;
 
+    public IEnumerable<AudioClip> Clips => _clips.Values;
+
     /// <summary>The sprite at a path.</summary>
     public Sprite Sprite(string path) =>
         _sprites.TryGetValue(path, out var s) ? s : throw new ResourceNotFoundException($"There is no sprite at \"{path}\".");
+
+    /// <summary>The sound clip at a path.</summary>
+    public AudioClip Clip(string path) =>
+        _clips.TryGetValue(path, out var c) ? c : throw new ResourceNotFoundException($"There is no sound clip at \"{path}\".");
 
     /// <summary>Creates an instance of a template as a root object at a world position and rotation.</summary>
     public SceneObject Instantiate(string path, Vector3 position, float rotation)
