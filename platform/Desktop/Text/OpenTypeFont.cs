@@ -21,6 +21,8 @@ public sealed class OpenTypeFont
         _data = data;
         try
         {
+            if (FontCollection.IsCollection(data))
+                throw new InvalidDataException("The data is a font collection; take one face out of it first.");
             var count = U16(4);
             for (var i = 0; i < count; i++)
             {
