@@ -44,8 +44,8 @@ internal sealed class FramePacer
             while ((now = _now()) < _due)
             {
                 var left = _due - now;
-                if (left > SleepMargin) _sleep(TimeSpan.FromSeconds((double)(left - SleepMargin / 2) / Stopwatch.Frequency));
-                else Thread.Yield();
+                // The last bit is waited out by giving up the processor in short turns.
+                _sleep(left > SleepMargin ? TimeSpan.FromSeconds((double)(left - SleepMargin / 2) / Stopwatch.Frequency) : TimeSpan.Zero);
             }
         }
         else _due = now;
