@@ -189,6 +189,8 @@ public sealed class DesktopHost : Game
         try { _graphics.ApplyChanges(); }
         finally { _resizing = false; }
         UpdateScreenSize();
+        if (_engine.Verbose)
+            _engine.Log.Line($"Window {SurfaceSize.X}x{SurfaceSize.Y}{(_graphics.IsFullScreen ? ", full screen" : "")}.");
     }
 
     private void UpdateScreenSize()

@@ -34,7 +34,7 @@ internal sealed class WorldPass
         Culled = 0;
         Collect(engine.Scenes.Persistent.Roots);
         Collect(engine.Scenes.Current.Roots);
-        _items.Sort(DrawOrder.Instance);
+        _items.Sort(FartherFirst);
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -144,17 +144,15 @@ internal sealed class WorldPass
             _pictureHalfHeight - (world.Y - _y) * PixelsPerUnit);
     }
 
-    /// <summary>Farther (larger z) first; then lower order in layer; then the order met in the hierarchy.</summary>
-    private sealed class DrawOrder : IComparer<Item>
+    /// <summary>
+    /// Farther (larger z) first; then lower order in layer; then the order met in the hierarchy. Kept as one
+    /// delegate: sorting with a comparer object would wrap it in a new delegate every frame.
+    /// </summary>
+    private static readonly Comparison<Item> FartherFirst = (a, b) =>
     {
-        public static readonly DrawOrder Instance = new();
-
-        public int Compare(Item a, Item b)
-        {
-            var c = b.Position.Z.CompareTo(a.Position.Z);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        var c = b.Position.Z.CompareTo(a.Position.Z);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 }
