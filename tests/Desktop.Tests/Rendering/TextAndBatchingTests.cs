@@ -10,7 +10,8 @@ public class TextAndBatchingTests(GraphicsFixture gpu)
     // A 600 × 120 unit text box spans pixels 120..420 across and 450..510 down; its text is 40 pixels a line.
     private const int BoxLeft = 120, BoxRight = 420, BoxTop = 450, BoxBottom = 510;
 
-    private (int Left, int Top, int Right, int Bottom) InkOf(TextAlign align, TextVerticalAlign vertical)
+    /// <summary>The game's title in the text box, set up further by <paramref name="setUp"/>, drawn.</summary>
+    private Picture DrawTitle(Action<UiText> setUp)
     {
         using var world = new TestWorld();
         world.Show(e =>
@@ -19,10 +20,14 @@ public class TextAndBatchingTests(GraphicsFixture gpu)
             var text = Element(e, TestWorld.Canvas(e), 0, 0, 600, 120).AddComponent<UiText>();
             text.Text = "飛刀俠";
             text.FontSize = 80;
-            text.Align = align;
-            text.VerticalAlign = vertical;
+            setUp(text);
         });
-        var ink = gpu.Render(world.Engine, 540, 960).Ink(0, 0, 540, 960, Grey);
+        return gpu.Render(world.Engine, 540, 960);
+    }
+
+    private (int Left, int Top, int Right, int Bottom) InkOf(TextAlign align, TextVerticalAlign vertical)
+    {
+        var ink = DrawTitle(t => (t.Align, t.VerticalAlign) = (align, vertical)).Ink(0, 0, 540, 960, Grey);
         Assert.NotNull(ink);
         return ink.Value;
     }
@@ -62,20 +67,7 @@ public class TextAndBatchingTests(GraphicsFixture gpu)
     [Fact]
     public void An_outline_draws_its_colour_round_the_text_and_none_without_it()
     {
-        int RedPixels(Rgba outline)
-        {
-            using var world = new TestWorld();
-            world.Show(e =>
-            {
-                Camera(e);
-                var text = Element(e, TestWorld.Canvas(e), 0, 0, 600, 120).AddComponent<UiText>();
-                text.Text = "飛刀俠";
-                text.FontSize = 80;
-                text.OutlineColor = outline;
-                text.OutlineWidth = 6;
-            });
-            return gpu.Render(world.Engine, 540, 960).Count(0, 0, 540, 960, Red);
-        }
+        int RedPixels(Rgba outline) => DrawTitle(t => (t.OutlineColor, t.OutlineWidth) = (outline, 6)).Count(0, 0, 540, 960, Red);
         Assert.Equal(0, RedPixels(Rgba.Transparent));
         Assert.True(RedPixels(Rgba.FromHex(Red)) > 200);
     }

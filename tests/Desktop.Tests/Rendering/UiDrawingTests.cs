@@ -30,14 +30,7 @@ public class UiDrawingTests(GraphicsFixture gpu)
     [InlineData(FillMethod.Horizontal, 0f, 175, 480, Grey)]
     public void Fill_keeps_the_left_or_bottom_part(FillMethod method, float fill, int x, int y, uint expected)
     {
-        using var world = new TestWorld();
-        var p = Draw(world, (e, canvas) =>
-        {
-            var bar = Image(e, canvas, world.GreenBlock, 0, 0, 400, 100);
-            bar.FillMethod = method;
-            bar.FillAmount = fill;
-        });
-        Assert.Equal(expected, p.Rgb(x, y));
+        Assert.Equal(expected, ColourWithImage(w => w.GreenBlock, 400, 100, i => (i.FillMethod, i.FillAmount) = (method, fill)).Rgb(x, y));
     }
 
     // The 48-pixel tile has a 16-pixel yellow frame. Stretched over 400 × 200 units (pixels 170..370, 430..530) with the
@@ -53,14 +46,14 @@ public class UiDrawingTests(GraphicsFixture gpu)
     [InlineData(16, 0.5f, 275, 480, Grey)]
     public void A_sliced_picture_keeps_its_frame_unstretched(int border, float fill, int x, int y, uint expected)
     {
+        Assert.Equal(expected, ColourWithImage(w => w.Frame, 400, 200, i => (i.SliceBorder, i.FillAmount) = (border, fill)).Rgb(x, y));
+    }
+
+    /// <summary>One centred image of the world's sprite, set up further by <paramref name="setUp"/>, drawn.</summary>
+    private Picture ColourWithImage(Func<TestWorld, Sprite> sprite, float width, float height, Action<UiImage> setUp)
+    {
         using var world = new TestWorld();
-        var p = Draw(world, (e, canvas) =>
-        {
-            var frame = Image(e, canvas, world.Frame, 0, 0, 400, 200);
-            frame.SliceBorder = border;
-            frame.FillAmount = fill;
-        });
-        Assert.Equal(expected, p.Rgb(x, y));
+        return Draw(world, (e, canvas) => setUp(Image(e, canvas, sprite(world), 0, 0, width, height)));
     }
 
     [Fact]

@@ -99,14 +99,14 @@ public static class FontBuilder
     }
 
     /// <summary>
-    /// A basic-plane character map: 'A'..'C' to glyphs 1..3 by offset, '飛' to glyph 7 and 'x' to glyph 0 (none)
-    /// through the glyph list, and the closing segment.
+    /// A basic-plane character map: 'A'..'C' to glyphs 1..3 by offset, '飛' to glyph 7 + 2 and 'x' to glyph 0 (none,
+    /// whatever the offset) through the glyph list, and the closing segment.
     /// </summary>
     public static byte[] CharacterMap()
     {
         (ushort Start, ushort End, short Delta, bool ViaList, ushort Glyph)[] segments =
         [
-            ('A', 'C', 1 - 'A', false, 0), ('x', 'x', 0, true, 0), (0x98DB, 0x98DB, 0, true, 7), (0xFFFF, 0xFFFF, 1, false, 0),
+            ('A', 'C', 1 - 'A', false, 0), ('x', 'x', 5, true, 0), (0x98DB, 0x98DB, 2, true, 7), (0xFFFF, 0xFFFF, 1, false, 0),
         ];
         var n = segments.Length;
         var listed = segments.Count(s => s.ViaList);
