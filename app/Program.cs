@@ -60,6 +60,7 @@ catch (Exception e) when (e is FontNotFoundException or WindowUnavailableExcepti
     return 1;
 }
 
+// A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.
 static bool HasDisplay() =>
     !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
     || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))

@@ -7,6 +7,7 @@ internal sealed class KeyPresses
 {
     private KeyboardState _before, _now;
 
+    /// <summary>Takes this frame's keyboard.</summary>
     public void Update(in KeyboardState keys)
     {
         _before = _now;

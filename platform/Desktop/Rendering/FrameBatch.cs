@@ -39,12 +39,14 @@ internal sealed class FrameBatch
     /// <summary>Pictures and lines of text drawn since <see cref="Begin"/>.</summary>
     public int Items { get; private set; }
 
+    /// <summary>Starts the frame's batch; pictures are sampled with <paramref name="sampler"/>.</summary>
     public void Begin(SamplerState sampler)
     {
         Items = 0;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
     }
 
+    /// <summary>Draws the held-back text and sends the batch.</summary>
     public void End()
     {
         FlushText();

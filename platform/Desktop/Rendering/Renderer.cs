@@ -78,6 +78,7 @@ public sealed class Renderer : IDisposable
         DrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
     }
 
+    /// <summary>Frees the batch and the atlas texture (the font system belongs to whoever made it).</summary>
     public void Dispose()
     {
         _spriteBatch.Dispose();

@@ -28,6 +28,7 @@ internal sealed class StatsOverlay : IDisposable
         if (seconds > 0) _averageSeconds += (seconds - _averageSeconds) * 0.05;
     }
 
+    /// <summary>Draws the figures of the renderer's last frame, when shown.</summary>
     public void Draw(Renderer renderer)
     {
         if (!Visible) return;

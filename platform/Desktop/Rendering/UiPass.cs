@@ -27,6 +27,7 @@ internal sealed class UiPass
         _text = text;
     }
 
+    /// <summary>Queues every live canvas's elements into the batch; <paramref name="white"/> is the atlas's white block.</summary>
     public void Draw(Engine engine, Texture2D atlas, Rectangle white, Letterbox picture)
     {
         _atlas = atlas;

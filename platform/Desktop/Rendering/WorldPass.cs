@@ -27,6 +27,7 @@ internal sealed class WorldPass
     /// <summary>Sprites and texts skipped last frame because they lay outside the view.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Queues every live sprite and world text in view of <paramref name="camera"/>, farthest first.</summary>
     public void Draw(Engine engine, Camera camera, Texture2D atlas, Letterbox picture)
     {
         _view = new View(camera, picture);
