@@ -17,6 +17,8 @@ public sealed class Renderer : IDisposable
     private readonly AtlasTexture _atlas;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private readonly HashSet<string> _reportedSprites = new(StringComparer.Ordinal);
+    private int _checkedUploads = -1;
 
     /// <summary>A renderer drawing text with <paramref name="fonts"/>.</summary>
     public Renderer(GraphicsDevice device, FontSystem fonts)
@@ -59,6 +61,7 @@ public sealed class Renderer : IDisposable
         var drawsBefore = _device.Metrics.DrawCount;
         Picture = Letterbox.Fit(width, height);
         var atlas = _atlas.Update(engine.Atlas);
+        if (_atlas.Uploads != _checkedUploads) ReportSpritesOffTheAtlas(engine);
         var camera = Camera.Main(engine);
 
         _device.Viewport = new Viewport(0, 0, width, height);
@@ -76,6 +79,20 @@ public sealed class Renderer : IDisposable
         _device.Viewport = new Viewport(0, 0, width, height);
         ItemsDrawn = _batch.Items;
         DrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
+    }
+
+    /// <summary>A sprite cut from outside the atlas would show stretched edge pixels: say so once, by name.</summary>
+    private void ReportSpritesOffTheAtlas(Engine engine)
+    {
+        _checkedUploads = _atlas.Uploads;
+        if (engine.Atlas is not { } a) return;
+        foreach (var sprite in engine.Resources.Sprites)
+        {
+            var r = sprite.Region;
+            if (r.X >= 0 && r.Y >= 0 && r.X + r.Width <= a.Width && r.Y + r.Height <= a.Height) continue;
+            if (_reportedSprites.Add(sprite.Path))
+                engine.Log.Line($"The sprite \"{sprite.Path}\" ({r.X},{r.Y} {r.Width}x{r.Height}) lies outside the {a.Width}x{a.Height} atlas and will not draw right.");
+        }
     }
 
     /// <summary>Frees the batch and the atlas texture (the font system belongs to whoever made it).</summary>

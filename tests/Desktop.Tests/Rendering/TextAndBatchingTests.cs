@@ -93,6 +93,20 @@ public class TextAndBatchingTests(GraphicsFixture gpu)
     }
 
     [Fact]
+    public void A_sprite_cut_from_outside_the_atlas_is_named_in_the_log_once()
+    {
+        using var world = new TestWorld();
+        var lines = new List<string>();
+        world.Engine.Log.LineWritten += lines.Add;
+        world.Engine.Resources.RegisterSprite(new Sprite("t/astray", new PixelRect(240, 40, 32, 32), new System.Numerics.Vector2(0.5f, 0.5f), PixelsPerUnit));
+        world.Show(e => Camera(e));
+        gpu.Render(world.Engine, 540, 960);
+        world.Atlas.MarkChanged();
+        gpu.Render(world.Engine, 540, 960);
+        Assert.Equal(["The sprite \"t/astray\" (240,40 32x32) lies outside the 256x64 atlas and will not draw right."], lines);
+    }
+
+    [Fact]
     public void Labels_batch_into_one_text_draw_unless_a_later_picture_covers_one()
     {
         Picture Render(bool coverOneLabel)

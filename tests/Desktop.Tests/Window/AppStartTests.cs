@@ -20,12 +20,15 @@ public class AppStartTests
             "no display" => [],
             _ => ["--screenshot", "x.png", "--frames", "2"],
         };
+        var fontConfig = Directory.CreateTempSubdirectory("feidao-fc-").FullName;
         using var app = AppProcess.Start(null, start =>
         {
             if (how == "no OpenGL") start.Environment["SDL_VIDEODRIVER"] = "no-such-driver";
-            if (how == "no Chinese font") start.Environment["FONTCONFIG_FILE"] = EmptyFontConfig();
+            if (how == "no Chinese font") start.Environment["FONTCONFIG_FILE"] = EmptyFontConfig(fontConfig);
         }, args);
-        Assert.Equal(exitCode, app.WaitForExit(Patience));
+        var exited = app.WaitForExit(Patience);
+        Directory.Delete(fontConfig, recursive: true);
+        Assert.Equal(exitCode, exited);
         Assert.Contains(message, app.Output);
         Assert.DoesNotContain("   at ", app.Output);
         if (exitCode == 2 && how.StartsWith("bad")) Assert.Contains("--size WxH", app.Output);
@@ -61,9 +64,10 @@ public class AppStartTests
         Assert.Contains("row 8:", app.Output);
     }
 
-    private static string EmptyFontConfig()
+    /// <summary>A font configuration with no fonts in it, written into <paramref name="folder"/>.</summary>
+    private static string EmptyFontConfig(string folder)
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("feidao-fc-").FullName, "fonts.conf");
+        var path = Path.Combine(folder, "fonts.conf");
         File.WriteAllText(path, "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
         return path;
     }
