@@ -1,6 +1,9 @@
 using Feidao;
 using Feidao.Content;
 using Feidao.Platform;
+using Feidao.Platform.Desktop;
+
+const string ShowcaseScene = "Showcase";
 
 LaunchOptions options;
 try
@@ -28,10 +31,47 @@ using var engine = new Engine(new EngineOptions
     Verbose = options.Verbose,
 });
 GameContent.Register(engine);
-engine.Scenes.Load(SceneNames.Title);
-engine.RunFrame(0);
 
-// Run the title start without a window until the battle table has loaded or failed.
-engine.RunUntil(() => Logo.isBattleTableReady || Logo.battle_table_error != null, maxFrames: 120);
-Console.WriteLine(ProfileReport.Describe());
-return Logo.isBattleTableReady ? 0 : 1;
+if (options.Headless) return RunHeadless(engine);
+
+var firstScene = options.Showcase ? ShowcaseScene : SceneNames.Title;
+if (!engine.Scenes.Has(firstScene))
+{
+    Console.Error.WriteLine($"The showcase is not part of this build: no scene named \"{firstScene}\" is registered.");
+    return 2;
+}
+// With no display SDL would quietly draw offscreen and the window would never show. A screenshot run is
+// fine there (it only needs the picture), so only a run meant to be watched is refused.
+if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay())
+{
+    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under xvfb-run, or pass --headless.");
+    return 1;
+}
+
+try
+{
+    DesktopHost.Run(engine, options, ChineseFont.Find(), firstScene);
+    return 0;
+}
+catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
+{
+    Console.Error.WriteLine(e.Message);
+    if (options.Verbose) Console.Error.WriteLine(e);
+    return 1;
+}
+
+// A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.
+static bool HasDisplay() =>
+    !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+    || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
+// Runs the title start without a window until the battle table has loaded or failed, and prints the profile.
+static int RunHeadless(Engine engine)
+{
+    engine.Scenes.Load(SceneNames.Title);
+    engine.RunFrame(0);
+    engine.RunUntil(() => Logo.isBattleTableReady || Logo.battle_table_error != null, maxFrames: 120);
+    Console.WriteLine(ProfileReport.Describe());
+    return Logo.isBattleTableReady ? 0 : 1;
+}

@@ -1,0 +1,214 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaGameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Feidao.Platform.Desktop;
+
+/// <summary>The window or its drawing (OpenGL) could not be set up; the message says why.</summary>
+public sealed class WindowUnavailableException(string message, Exception inner) : Exception(message, inner);
+
+/// <summary>
+/// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
+/// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11,
+/// screenshots on F12 (and after a set number of frames with --screenshot), and the F3 overlay.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    /// <summary>The window's title: the game's name.</summary>
+    public const string Title = "飛刀俠";
+
+    private readonly Engine _engine;
+    private readonly LaunchOptions _options;
+    private readonly ChineseFont _font;
+    private readonly string _firstScene;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopInput _input = new();
+    private readonly KeyPresses _keys = new();
+    private readonly FramePacer _pacer = new();
+    private FontSystem? _fonts;
+    private Renderer? _renderer;
+    private StatsOverlay? _overlay;
+    private Point _windowedSize;
+    private bool _resizing;
+    private int _framesDrawn;
+    private bool _started;
+
+    private DesktopHost(Engine engine, LaunchOptions options, ChineseFont font, string firstScene)
+    {
+        _engine = engine;
+        _options = options;
+        _font = font;
+        _firstScene = firstScene;
+        _windowedSize = new Point(options.Width, options.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            // Full screen as a borderless window the size of the desktop: no display mode change.
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        // The engine cuts its own fixed steps from real time; a fixed step here as well would only add frames
+        // that run the game without drawing it. So: one variable frame, one engine frame, one drawing.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        if (options.Host == "simulated") engine.Host.Activity = new SimulatedHost(engine);
+    }
+
+    /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>
+    /// <exception cref="WindowUnavailableException">The window or its drawing could not be set up.</exception>
+    public static void Run(Engine engine, LaunchOptions options, ChineseFont font, string firstScene)
+    {
+        DesktopHost? host = null;
+        try
+        {
+            host = new DesktopHost(engine, options, font, firstScene);
+            host.Run();
+        }
+        catch (Exception e) when (host is not { _started: true } && e is not WindowUnavailableException)
+        {
+            throw new WindowUnavailableException(
+                $"The game window could not be opened: {e.Message} It needs a display and an OpenGL driver (Mesa's software one will do).", e);
+        }
+        finally { host?.Dispose(); }
+    }
+
+    protected override void Initialize()
+    {
+        if (_options.Fullscreen) EnterFullScreen();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = Renderer.CreateFonts(_font);
+        _renderer = new Renderer(GraphicsDevice, _fonts);
+        _overlay = new StatsOverlay(GraphicsDevice, _fonts);
+        // From here on a failure is the game's, not the window's.
+        _started = true;
+        // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
+        UpdateScreenSize();
+        if (_engine.Verbose)
+            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName}.");
+        _engine.Scenes.Load(_firstScene);
+        _engine.RunFrame(0);
+    }
+
+    protected override void Update(XnaGameTime gameTime)
+    {
+        var seconds = _pacer.NextFrame(_engine.Time.TargetFrameRate);
+        _overlay!.CountFrame(seconds);
+        var keyboard = Keyboard.GetState();
+        _keys.Update(keyboard);
+        HandleWindowKeys();
+        var surface = SurfaceSize;
+        _input.Poll(_engine.Input, IsActive, Letterbox.Fit(surface.X, surface.Y), Mouse.GetState(), keyboard, GamePad.GetState(PlayerIndex.One));
+        _engine.RunFrame(seconds);
+        if (_engine.App.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(XnaGameTime gameTime)
+    {
+        var surface = SurfaceSize;
+        _renderer!.Render(_engine, surface.X, surface.Y);
+        _overlay!.Draw(_renderer);
+        _framesDrawn++;
+        if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
+        {
+            SaveScreenshot(path);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private Point SurfaceSize => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private void HandleWindowKeys()
+    {
+        if (_keys.Pressed(Keys.F11) || (_keys.Alt && _keys.Pressed(Keys.Enter))) ToggleFullScreen();
+        if (_keys.Pressed(Keys.F12)) SaveScreenshot(Screenshot.NewPath(_engine.App.PersistentDataPath, _engine.Clock.Now));
+        if (_keys.Pressed(Keys.F3)) _overlay!.Visible = !_overlay.Visible;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var surface = SurfaceSize;
+        try
+        {
+            Screenshot.Save(GraphicsDevice, _renderer!, _engine, surface.X, surface.Y, path);
+            _engine.Log.Line($"Screenshot saved to {Path.GetFullPath(path)} ({surface.X}x{surface.Y}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Line($"The screenshot could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            ApplyGraphics();
+        }
+        else EnterFullScreen();
+    }
+
+    private void EnterFullScreen()
+    {
+        var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _graphics.IsFullScreen = true;
+        _graphics.PreferredBackBufferWidth = desktop.Width;
+        _graphics.PreferredBackBufferHeight = desktop.Height;
+        ApplyGraphics();
+    }
+
+    private void OnResized()
+    {
+        var client = Window.ClientBounds;
+        if (_resizing || _graphics.IsFullScreen || client.Width <= 0 || client.Height <= 0) return;
+        if (client.Width == _graphics.PreferredBackBufferWidth && client.Height == _graphics.PreferredBackBufferHeight) return;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        ApplyGraphics();
+    }
+
+    private void ApplyGraphics()
+    {
+        // Applying a new size raises the resize event again.
+        _resizing = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _resizing = false; }
+        UpdateScreenSize();
+        if (_engine.Verbose)
+            _engine.Log.Line($"Window {SurfaceSize.X}x{SurfaceSize.Y}{(_graphics.IsFullScreen ? ", full screen" : "")}.");
+    }
+
+    private void UpdateScreenSize()
+    {
+        if (GraphicsDevice == null) return;
+        var surface = SurfaceSize;
+        _engine.App.ScreenWidth = surface.X;
+        _engine.App.ScreenHeight = surface.Y;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _overlay?.Dispose();
+            _renderer?.Dispose();
+            _fonts?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

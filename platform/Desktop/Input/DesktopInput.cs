@@ -1,0 +1,53 @@
+using Microsoft.Xna.Framework.Input;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Feidao.Platform.Desktop;
+
+/// <summary>
+/// Writes the mouse, keyboard and gamepad into the engine's input state once a frame. The mouse stands in for
+/// touch (the desktop touch panel reports nothing). While the window is not active nothing is taken, and losing
+/// focus lets go of everything held.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (Keys Device, Key Game)[] KeyMap =
+    [
+        (Keys.W, Key.W), (Keys.A, Key.A), (Keys.S, Key.S), (Keys.D, Key.D),
+        (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
+        (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Escape, Key.Escape), (Keys.Tab, Key.Tab),
+    ];
+
+    private bool _wasActive;
+    private bool _buttonWasDown;
+    private bool _holding;
+
+    /// <summary>
+    /// Takes this frame's device states. <paramref name="mouse"/> is in surface pixels; <paramref name="picture"/> says
+    /// where the 9:16 picture lies on the surface.
+    /// </summary>
+    public void Poll(InputState input, bool active, Letterbox picture, in MouseState mouse, in KeyboardState keys, in GamePadState pad)
+    {
+        var button = mouse.LeftButton == ButtonState.Pressed;
+        if (!active)
+        {
+            if (_wasActive) input.ReleaseAll();
+            _wasActive = false;
+            _holding = false;
+            _buttonWasDown = button;
+            return;
+        }
+
+        // The desktop reports the mouse button wherever the pointer is, even off the window. Only a press that
+        // starts on the picture, in a frame after the window was already active (so not the click that focused
+        // it), is the player's; once taken it is held, clamped to the canvas edge, until the button comes up.
+        if (!button) _holding = false;
+        else if (!_holding && !_buttonWasDown && _wasActive && picture.Contains(mouse.X, mouse.Y)) _holding = true;
+        _buttonWasDown = button;
+        _wasActive = true;
+        input.SetPointer(picture.ToCanvasClamped(mouse.X, mouse.Y), _holding);
+
+        for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Game, keys.IsKeyDown(KeyMap[i].Device));
+        var stick = pad.IsConnected ? pad.ThumbSticks.Left : default;
+        input.SetStick(new NVector2(stick.X, stick.Y));
+    }
+}

@@ -1,0 +1,104 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Feidao.Platform.Desktop;
+
+/// <summary>
+/// Draws an engine's frame into the current render target: black bars, then inside the 9:16 picture the
+/// camera's background, the world through the main camera and the UI canvases over it, all in one sprite batch
+/// over the atlas with text from the font's glyph texture.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _spriteBatch;
+    private readonly FrameBatch _batch;
+    private readonly AtlasTexture _atlas;
+    private readonly WorldPass _world;
+    private readonly UiPass _ui;
+    private readonly HashSet<string> _reportedSprites = new(StringComparer.Ordinal);
+    private int _checkedUploads = -1;
+
+    /// <summary>A renderer drawing text with <paramref name="fonts"/>.</summary>
+    public Renderer(GraphicsDevice device, FontSystem fonts)
+    {
+        _device = device;
+        _spriteBatch = new SpriteBatch(device);
+        _batch = new FrameBatch(_spriteBatch);
+        _atlas = new AtlasTexture(device);
+        var text = new TextLayout(fonts);
+        _world = new WorldPass(_batch, text);
+        _ui = new UiPass(_batch, text);
+    }
+
+    /// <summary>The text system for a font: glyphs are made on first use into a texture of their own.</summary>
+    public static FontSystem CreateFonts(ChineseFont font)
+    {
+        var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        fonts.AddFont(font.Font.Data);
+        return fonts;
+    }
+
+    /// <summary>Draw calls the last frame took.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Pictures and lines of text the last frame drew.</summary>
+    public int ItemsDrawn { get; private set; }
+
+    /// <summary>World pictures and texts the last frame skipped as out of view.</summary>
+    public int Culled => _world.Culled;
+
+    /// <summary>Times the atlas has been sent to the graphics card.</summary>
+    public int AtlasUploads => _atlas.Uploads;
+
+    /// <summary>Where the picture lay on the surface in the last frame.</summary>
+    public Letterbox Picture { get; private set; }
+
+    /// <summary>Draws the frame onto a surface of <paramref name="width"/> × <paramref name="height"/> pixels (the current render target).</summary>
+    public void Render(Engine engine, int width, int height)
+    {
+        var drawsBefore = _device.Metrics.DrawCount;
+        Picture = Letterbox.Fit(width, height);
+        var atlas = _atlas.Update(engine.Atlas);
+        if (_atlas.Uploads != _checkedUploads) ReportSpritesOffTheAtlas(engine);
+        var camera = Camera.Main(engine);
+
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.Clear(Color.Black);
+        // Drawing into a viewport the size of the picture keeps everything off the bars without a scissor.
+        // (Clearing would not do for the background: it ignores the viewport and would paint the bars too.)
+        _device.Viewport = new Viewport(Picture.X, Picture.Y, Picture.Width, Picture.Height);
+        _batch.Begin(SamplerState.LinearClamp);
+        if (camera != null)
+            _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, PictureColors.Opaque(camera.Background));
+        if (camera != null) _world.Draw(engine, camera, atlas, Picture);
+        _ui.Draw(engine, atlas, _atlas.White, Picture);
+        _batch.End();
+
+        _device.Viewport = new Viewport(0, 0, width, height);
+        ItemsDrawn = _batch.Items;
+        DrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
+    }
+
+    /// <summary>A sprite cut from outside the atlas would show stretched edge pixels: say so once, by name.</summary>
+    private void ReportSpritesOffTheAtlas(Engine engine)
+    {
+        _checkedUploads = _atlas.Uploads;
+        if (engine.Atlas is not { } a) return;
+        foreach (var sprite in engine.Resources.Sprites)
+        {
+            var r = sprite.Region;
+            if (r.X >= 0 && r.Y >= 0 && r.X + r.Width <= a.Width && r.Y + r.Height <= a.Height) continue;
+            if (_reportedSprites.Add(sprite.Path))
+                engine.Log.Line($"The sprite \"{sprite.Path}\" ({r.X},{r.Y} {r.Width}x{r.Height}) lies outside the {a.Width}x{a.Height} atlas and will not draw right.");
+        }
+    }
+
+    /// <summary>Frees the batch and the atlas texture (the font system belongs to whoever made it).</summary>
+    public void Dispose()
+    {
+        _spriteBatch.Dispose();
+        _atlas.Dispose();
+    }
+}

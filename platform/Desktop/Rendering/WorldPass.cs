@@ -1,0 +1,159 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NVector3 = System.Numerics.Vector3;
+
+namespace Feidao.Platform.Desktop;
+
+/// <summary>
+/// The world through the main camera: every live sprite and world text, farthest first (a larger z is farther),
+/// ties by order in layer and then hierarchy order; whatever lies outside the camera's view is skipped.
+/// </summary>
+internal sealed class WorldPass
+{
+    /// <summary>World text outlines are this share of the line height (world text has no outline width of its own).</summary>
+    private const float TextOutlineShare = 0.08f;
+
+    private readonly List<Item> _items = new();
+    private readonly FrameBatch _batch;
+    private readonly TextLayout _text;
+    private View _view;
+
+    public WorldPass(FrameBatch batch, TextLayout text)
+    {
+        _batch = batch;
+        _text = text;
+    }
+
+    /// <summary>Sprites and texts skipped last frame because they lay outside the view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Queues every live sprite and world text in view of <paramref name="camera"/>, farthest first.</summary>
+    public void Draw(Engine engine, Camera camera, Texture2D atlas, Letterbox picture)
+    {
+        _view = new View(camera, picture);
+        _items.Clear();
+        Culled = 0;
+        Collect(engine.Scenes.Persistent.Roots);
+        Collect(engine.Scenes.Current.Roots);
+        _items.Sort(FartherFirst);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, atlas, item);
+            else DrawText((TextMesh)item.Component, item);
+        }
+    }
+
+    private void Collect(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is SpriteRenderer sprite) { if (sprite.Sprite != null && sprite.Color.A > 0 && c.IsLive) Add(sprite, SpriteReach(sprite)); }
+            else if (c is TextMesh text && text.Text.Length > 0 && c.IsLive) Add(text, TextReach(text));
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    /// <summary>How far from its position a sprite can reach, in world units, whatever its rotation.</summary>
+    private static float SpriteReach(SpriteRenderer r)
+    {
+        var s = r.Sprite!;
+        var scale = r.Owner.LossyScale;
+        var size = s.WorldSize;
+        var x = MathF.Max(s.Pivot.X, 1 - s.Pivot.X) * size.X * MathF.Abs(scale.X);
+        var y = MathF.Max(s.Pivot.Y, 1 - s.Pivot.Y) * size.Y * MathF.Abs(scale.Y);
+        return MathF.Sqrt(x * x + y * y);
+    }
+
+    /// <summary>A generous reach for text: as wide as a line of full-width characters.</summary>
+    private static float TextReach(TextMesh t) => t.Size * MathF.Abs(t.Owner.LossyScale.Y) * (t.Text.Length + TextLayout.LineCount(t.Text));
+
+    private void Add(Component c, float reach)
+    {
+        var p = c.Owner.Position;
+        if (!_view.Sees(p.X, p.Y, reach)) { Culled++; return; }
+        var order = c is SpriteRenderer s ? s.OrderInLayer : 0;
+        _items.Add(new Item(c, p, reach, order, _items.Count));
+    }
+
+    private void DrawSprite(SpriteRenderer r, Texture2D atlas, in Item item)
+    {
+        var sprite = r.Sprite!;
+        var o = r.Owner;
+        var scale = o.LossyScale;
+        var region = sprite.Region;
+        var flipX = r.FlipX ^ (scale.X < 0);
+        var flipY = scale.Y < 0;
+        // The batch turns and flips about the origin in picture pixels; mirroring the origin keeps the pivot in place.
+        var origin = new Vector2(sprite.Pivot.X * region.Width, (1 - sprite.Pivot.Y) * region.Height);
+        if (flipX) origin.X = region.Width - origin.X;
+        if (flipY) origin.Y = region.Height - origin.Y;
+        var effects = (flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (flipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        var pixelsPerSpritePixel = _view.PixelsPerUnit / sprite.PixelsPerUnit;
+        var at = _view.ToPicture(item.Position);
+        var reach = item.Reach * _view.PixelsPerUnit;
+        _batch.Draw(atlas, at, new Rectangle(region.X, region.Y, region.Width, region.Height), PictureColors.Premultiplied(r.Color),
+            -o.Rotation * MathF.PI / 180f, origin,
+            new Vector2(MathF.Abs(scale.X) * pixelsPerSpritePixel, MathF.Abs(scale.Y) * pixelsPerSpritePixel), effects,
+            new PixelBounds(at.X - reach, at.Y - reach, at.X + reach, at.Y + reach));
+    }
+
+    private void DrawText(TextMesh t, in Item item)
+    {
+        var lineHeight = t.Size * MathF.Abs(t.Owner.LossyScale.Y) * _view.PixelsPerUnit;
+        var at = _view.ToPicture(item.Position);
+        var top = at.Y - TextLayout.LineCount(t.Text) * lineHeight / 2;
+        _text.Queue(_batch, t.Text, at.X, top, lineHeight, t.Align, PictureColors.Premultiplied(t.Color),
+            PictureColors.Premultiplied(t.OutlineColor), MathF.Max(1f, lineHeight * TextOutlineShare));
+    }
+
+    private readonly record struct Item(Component Component, NVector3 Position, float Reach, int Order, int Sequence);
+
+    /// <summary>The camera's view: what part of the world it shows and where that lands in the picture.</summary>
+    private readonly struct View
+    {
+        private readonly float _x, _y, _halfWidth, _halfHeight, _pictureHalfWidth, _pictureHalfHeight;
+
+        public View(Camera camera, Letterbox picture)
+        {
+            var p = camera.Owner.Position;
+            _x = p.X;
+            _y = p.Y;
+            _halfHeight = MathF.Max(camera.OrthographicSize, 1e-4f);
+            _halfWidth = _halfHeight * InputState.CanvasWidth / InputState.CanvasHeight;
+            _pictureHalfWidth = picture.Width / 2f;
+            _pictureHalfHeight = picture.Height / 2f;
+            PixelsPerUnit = picture.Height / (2 * _halfHeight);
+        }
+
+        public float PixelsPerUnit { get; }
+
+        public bool Sees(float x, float y, float reach) =>
+            MathF.Abs(x - _x) <= _halfWidth + reach && MathF.Abs(y - _y) <= _halfHeight + reach;
+
+        public Vector2 ToPicture(NVector3 world) => new(
+            _pictureHalfWidth + (world.X - _x) * PixelsPerUnit,
+            _pictureHalfHeight - (world.Y - _y) * PixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Farther (larger z) first; then lower order in layer; then the order met in the hierarchy. Kept as one
+    /// delegate: sorting with a comparer object would wrap it in a new delegate every frame.
+    /// </summary>
+    private static readonly Comparison<Item> FartherFirst = (a, b) =>
+    {
+        var c = b.Position.Z.CompareTo(a.Position.Z);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Feidao.Platform.Desktop;
+
+namespace Feidao.Tests;
+
+/// <summary>
+/// Drives the X display as a player would: finds the game's window, moves and presses the mouse with xte (drags
+/// must move while the button is held), holds keys with xdotool, and photographs the screen with import. Presses
+/// are held about 0.1 s so that input polled once a frame sees them.
+/// </summary>
+public sealed class XInput(XvfbDisplay display)
+{
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>A window's place and size on the screen.</summary>
+    public readonly record struct WindowBox(int X, int Y, int Width, int Height)
+    {
+        /// <summary>The screen pixel of a design-canvas point, through the window's letterbox.</summary>
+        public (int X, int Y) ScreenPointOf(Vector2 canvas)
+        {
+            var p = Letterbox.Fit(Width, Height).FromCanvas(canvas);
+            return (X + (int)MathF.Round(p.X), Y + (int)MathF.Round(p.Y));
+        }
+
+        public (int X, int Y) Centre => (X + Width / 2, Y + Height / 2);
+    }
+
+    /// <summary>Waits for the window of process <paramref name="pid"/> to be mapped and returns where it is.</summary>
+    public WindowBox WaitForWindow(int pid, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var ids = Run("xdotool", "search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Trim();
+            if (ids.Length > 0) return Geometry(ids.Split('\n')[0]);
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s.");
+    }
+
+    private WindowBox Geometry(string window)
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in Run("xdotool", "getwindowgeometry", "--shell", window).Split('\n'))
+        {
+            var eq = line.IndexOf('=');
+            if (eq > 0 && int.TryParse(line[(eq + 1)..], CultureInfo.InvariantCulture, out var v)) values[line[..eq]] = v;
+        }
+        return new WindowBox(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    public void MoveTo(int x, int y) => Xte($"mousemove {x} {y}");
+
+    /// <summary>A click held long enough for a polled frame to see it.</summary>
+    public void Tap(int x, int y)
+    {
+        MoveTo(x, y);
+        Xte("mousedown 1", $"usleep {Hold.TotalMicroseconds:0}", "mouseup 1");
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> steps to <paramref name="to"/>, holds there, lets go.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan holdAtEnd)
+    {
+        var commands = new List<string> { $"mousemove {from.X} {from.Y}", "mousedown 1", $"usleep {Hold.TotalMicroseconds:0}" };
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            commands.Add($"mousemove {x} {y}");
+            commands.Add("usleep 30000");
+        }
+        commands.Add($"usleep {holdAtEnd.TotalMicroseconds:0}");
+        commands.Add("mouseup 1");
+        Xte([.. commands]);
+    }
+
+    /// <summary>Holds a key (an X key name such as F12, space or Left) for <see cref="Hold"/>.</summary>
+    public void Key(string name) =>
+        Run("xdotool", "keydown", name, "sleep", Hold.TotalSeconds.ToString(CultureInfo.InvariantCulture), "keyup", name);
+
+    /// <summary>Saves the whole screen as a picture file.</summary>
+    public void CaptureScreen(string path) => Run("import", "-window", "root", path);
+
+    private void Xte(params string[] commands) => Run("xte", commands);
+
+    private string Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        display.Apply(start);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{tool} did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            p.Kill();
+            throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish.");
+        }
+        // xdotool search ends with 1 when nothing matches yet: the caller polls.
+        if (p.ExitCode != 0 && !(tool == "xdotool" && args[0] == "search"))
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
+    }
+}
