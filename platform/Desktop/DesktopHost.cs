@@ -58,6 +58,9 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResized();
         if (options.Host == "simulated") engine.Host.Activity = new SimulatedHost(engine);
+        // Sounds are registered by now, so their device buffers are made before the first scene starts.
+        engine.Audio = DesktopAudio.Create(engine);
+        engine.Audio.Muted = options.Mute;
     }
 
     /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>

@@ -7,7 +7,8 @@ public class LaunchOptionsTests
     [Fact]
     public void Flags_are_read()
     {
-        var o = LaunchOptions.Parse(["--size", "540x1170", "--seed", "-5", "--data-dir", "d", "--fullscreen", "--frames", "3", "--host", "simulated"]);
+        var o = LaunchOptions.Parse(["--size", "540x1170", "--seed", "-5", "--data-dir", "d", "--fullscreen", "--frames", "3", "--host", "simulated", "--mute"]);
+        Assert.True(o.Mute);
         Assert.Equal((540, 1170), (o.Width, o.Height));
         Assert.Equal(-5, o.Seed);
         Assert.Equal("d", o.DataDir);

@@ -13,6 +13,7 @@ public sealed class LaunchOptions
           --seed N            seed every random draw with N, for repeatable runs
           --data-dir DIR      keep the save and the log in DIR
           --host NAME         the host the game talks to: none (default) or simulated
+          --mute              start with every sound off
           --verbose           log engine events too (scene loads, start-up timings)
           --screenshot FILE   save a screenshot after --frames frames, then quit
           --frames N          frames to run before the screenshot (default 60)
@@ -28,6 +29,7 @@ public sealed class LaunchOptions
     public string? DataDir { get; private set; }
     public string Host { get; private set; } = "none";
     public bool Verbose { get; private set; }
+    public bool Mute { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 60;
     public bool Showcase { get; private set; }
@@ -60,6 +62,7 @@ public sealed class LaunchOptions
                         throw new ArgumentException($"--host must be none or simulated, not \"{o.Host}\".");
                     break;
                 case "--verbose": o.Verbose = true; break;
+                case "--mute": o.Mute = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 1); break;
                 case "--showcase": o.Showcase = true; break;

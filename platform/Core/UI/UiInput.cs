@@ -39,8 +39,8 @@ public sealed class UiInput
     /// <summary>The button the pointer went down on and still holds, or null.</summary>
     public UiButton? PressedButton => _pressed;
 
-    /// <summary>The live canvases in draw order (a list reused by every call).</summary>
-    internal List<UiCanvas> SortedCanvases()
+    /// <summary>The live canvases, first drawn first (a list reused by every call): the one order the renderer and the clicks share.</summary>
+    public IReadOnlyList<UiCanvas> CanvasesInDrawOrder()
     {
         _sorted.Clear();
         foreach (var c in Canvases)

@@ -15,7 +15,7 @@ public static class UiOrder
     public static void Collect(Engine engine, List<SceneObject> into)
     {
         into.Clear();
-        var canvases = engine.Ui.SortedCanvases();
+        var canvases = engine.Ui.CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
             AddTree(canvases[i].Owner, canvases[i].Owner, into);
     }

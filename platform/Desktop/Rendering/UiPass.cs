@@ -14,7 +14,6 @@ internal sealed class UiPass
     private const float PressedScale = 0.95f;
     private const float PressedShade = 0.8f;
 
-    private readonly List<UiCanvas> _canvases = new();
     private readonly FrameBatch _batch;
     private readonly TextLayout _text;
     private Texture2D _atlas = null!;
@@ -35,8 +34,8 @@ internal sealed class UiPass
         _pixelsPerUnit = picture.PixelsPerCanvasUnit;
         _halfWidth = picture.Width / 2f;
         _halfHeight = picture.Height / 2f;
-        UiDrawOrder.Collect(engine, _canvases);
-        for (var i = 0; i < _canvases.Count; i++) Visit(_canvases[i].Owner, _canvases[i].Owner, Press.None);
+        var canvases = engine.Ui.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++) Visit(canvases[i].Owner, canvases[i].Owner, Press.None);
     }
 
     private void Visit(SceneObject o, SceneObject canvas, Press press)
