@@ -47,7 +47,9 @@ public sealed partial class PixelCanvas
     public void Stroke(ReadOnlySpan<Vector2> path, BrushStyle style, Paint paint)
     {
         if (path.Length == 0) return;
-        var samples = Resample(path);
+        // Broad strokes are sampled more coarsely: their width changes slowly against their size.
+        var widest = MathF.Max(style.StartWidth, MathF.Max(style.MidWidth, style.EndWidth)) * Zoom * 0.5f;
+        var samples = Resample(path, Math.Clamp(widest * 0.3f, BrushStepPixels, 6f));
         var total = samples[^1].Along;
         var radii = new float[samples.Count];
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -141,7 +143,7 @@ public sealed partial class PixelCanvas
     }
 
     // The path in pixels, resampled at short even steps, with the distance along it at each sample.
-    private List<(Vector2 Point, float Along)> Resample(ReadOnlySpan<Vector2> path)
+    private List<(Vector2 Point, float Along)> Resample(ReadOnlySpan<Vector2> path, float step)
     {
         var result = new List<(Vector2, float)> { (ToPixels(path[0]), 0f) };
         var along = 0f;
@@ -151,7 +153,7 @@ public sealed partial class PixelCanvas
             var b = ToPixels(path[i]);
             var len = Vector2.Distance(a, b);
             if (len <= 0f) continue;
-            var steps = Math.Max(1, (int)MathF.Ceiling(len / BrushStepPixels));
+            var steps = Math.Max(1, (int)MathF.Ceiling(len / step));
             for (var s = 1; s <= steps; s++)
                 result.Add((Vector2.Lerp(a, b, s / (float)steps), along + len * s / steps));
             along += len;

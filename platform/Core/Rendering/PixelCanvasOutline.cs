@@ -43,26 +43,47 @@ public sealed partial class PixelCanvas
         Mode = saved;
     }
 
+    /// <summary>How often the paper grain repeats, in pixels: a tiling picture's size must be a multiple of it.</summary>
+    public const int GrainPeriod = 128;
+
+    // One repeating sheet of grain factors around 1, made once: each picture reads it from its own offset.
+    private static readonly Lazy<float[]> GrainSheet = new(() =>
+    {
+        var sheet = new float[GrainPeriod * GrainPeriod];
+        for (var y = 0; y < GrainPeriod; y++)
+        for (var x = 0; x < GrainPeriod; x++)
+        {
+            var fine = PaintNoise.Value(x * 0.5f, y * 0.5f, 7, GrainPeriod / 2);
+            var fibre = PaintNoise.Fractal(x / 16f, y / 16f, 8, 2, GrainPeriod / 16);
+            sheet[y * GrainPeriod + x] = (fine * 0.6f + fibre * 0.4f - 0.5f) * 2f;
+        }
+        return sheet;
+    });
+
     /// <summary>
-    /// Paper grain: darkens and lightens painted pixels a little in a fine, fibrous pattern.
-    /// Give <paramref name="tileSize"/> (a multiple of 16 pixels) for a picture that tiles, so the grain tiles too.
+    /// Paper grain: darkens and lightens painted pixels a little in a fine, fibrous pattern that repeats every
+    /// <see cref="GrainPeriod"/> pixels. Give <paramref name="tileSize"/> for a picture that tiles (a multiple of the
+    /// period) so the grain meets itself at the seams.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Grain(float strength, int seed, int tileSize = 0)
     {
-        if (tileSize % 16 != 0)
-            throw new ArgumentException($"A tiling grain needs a tile size that is a multiple of 16 pixels, not {tileSize}.", nameof(tileSize));
+        if (tileSize % GrainPeriod != 0)
+            throw new ArgumentException($"A tiling grain needs a tile size that is a multiple of {GrainPeriod} pixels, not {tileSize}.", nameof(tileSize));
+        var sheet = GrainSheet.Value;
+        const int mask = GrainPeriod - 1;
+        var ox = (int)(PaintNoise.Hash(seed, 1, 0) * GrainPeriod);
+        var oy = (int)(PaintNoise.Hash(seed, 2, 0) * GrainPeriod);
         for (var y = 0; y < Height; y++)
         {
             var row = y * Width;
+            var sheetRow = ((y + oy) & mask) * GrainPeriod;
             for (var x = 0; x < Width; x++)
             {
                 ref var px = ref _pixels[row + x];
                 if (px.W <= 0f) continue;
-                var fine = PaintNoise.Value(x * 0.5f, y * 0.5f, seed, tileSize / 2);
-                var fibre = PaintNoise.Fractal(x / 16f, y / 16f, seed + 1, 2, tileSize / 16);
-                var g = 1f + strength * ((fine * 0.6f + fibre * 0.4f) - 0.5f) * 2f;
-                px = new Vector4(Math.Clamp(px.X * g, 0f, 1f), Math.Clamp(px.Y * g, 0f, 1f), Math.Clamp(px.Z * g, 0f, 1f), px.W);
+                var g = 1f + strength * sheet[sheetRow + ((x + ox) & mask)];
+                px = new Vector4(MathF.Min(px.X * g, 1f), MathF.Min(px.Y * g, 1f), MathF.Min(px.Z * g, 1f), px.W);
             }
         }
     }

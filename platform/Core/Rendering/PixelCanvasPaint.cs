@@ -97,7 +97,9 @@ public readonly struct Paint
                 break;
         }
         var p = Vector4.Lerp(_from, _to, Math.Clamp(t, 0f, 1f));
-        return p.W <= 0f ? Vector4.Zero : new Vector4(p.X / p.W, p.Y / p.W, p.Z / p.W, p.W);
+        if (p.W <= 0f) return Vector4.Zero;
+        var inv = 1f / p.W;
+        return new Vector4(p.X * inv, p.Y * inv, p.Z * inv, p.W);
     }
 
     // Gradients mix in premultiplied form so a fade to transparent does not drift through the transparent end's colour.
