@@ -272,14 +272,16 @@ public class PixelCanvasTests
     public void A_tiling_grain_repeats_every_tile()
     {
         // Painted twice as wide as its tile, the grain's right half is its left half again, so tiles meet seamlessly.
-        var c = new PixelCanvas(128, 48);
+        var tile = PixelCanvas.GrainPeriod;
+        var c = new PixelCanvas(tile * 2, tile * 2);
         c.Clear(new Rgba(128, 128, 128));
-        c.Grain(0.3f, 4, tileSize: 64);
+        c.Grain(0.3f, 4, tileSize: tile);
         var varies = false;
-        for (var y = 0; y < 48; y++)
-        for (var x = 0; x < 64; x++)
+        for (var y = 0; y < tile; y++)
+        for (var x = 0; x < tile; x++)
         {
-            Assert.Equal(c[x, y], c[x + 64, y]);
+            Assert.Equal(c[x, y], c[x + tile, y]);
+            Assert.Equal(c[x, y], c[x, y + tile]);
             varies |= c[x, y] != c[0, 0];
         }
         Assert.True(varies);
