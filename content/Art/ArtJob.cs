@@ -39,6 +39,8 @@ internal sealed record ArtJob(string Path, Func<PaintedPicture> Paint)
         var half = (int)MathF.Ceiling((reach + outline + 2f) * zoom);
         var c = new PixelCanvas(half * 2, half * 2) { Origin = new Vector2(half, half), Zoom = zoom };
         paint(c);
+        // A faint paper grain takes the flatness off the colours.
+        c.Grain(0.05f, half);
         if (outline > 0f) c.Outline(outline, Palette.Ink, variation: 0.45f, seed: half);
         var trimmed = c.Trim(1, out var offset);
         var pivot = new Vector2((half - offset.X) / (float)trimmed.Width, 1f - (half - offset.Y) / (float)trimmed.Height);

@@ -21,17 +21,17 @@ internal static class BackgroundArt
         yield return ArtJob.Centred(ArtPaths.BattleGround, GroundSize, GroundSize, BattleGround);
         yield return ArtJob.Pivoted(ArtPaths.TownStation, 380, 330, Foot, TownBuildings.Station);
         yield return ArtJob.Pivoted(ArtPaths.TownShop, 360, 320, Foot, TownBuildings.Shop);
-        yield return ArtJob.Pivoted(ArtPaths.TownTree, 240, 320, Foot, TownBuildings.Tree);
+        yield return ArtJob.Pivoted(ArtPaths.TownTree, 280, 320, Foot, TownBuildings.Tree);
         yield return ArtJob.Pivoted(ArtPaths.TownLantern, 80, 190, Foot, TownBuildings.Lantern);
         for (var i = 0; i < ArtPaths.RockCount; i++)
         {
             var seed = i;
-            yield return ArtJob.Pivoted(ArtPaths.Rock(i), 120, 90, new Vector2(0.5f, 0.15f), c => Rock(c, seed));
+            yield return ArtJob.Pivoted(ArtPaths.Rock(i), 104, 72, new Vector2(0.46f, 0.15f), c => Rock(c, seed));
         }
         for (var i = 0; i < ArtPaths.GrassCount; i++)
         {
             var seed = i;
-            yield return ArtJob.Pivoted(ArtPaths.Grass(i), 90, 64, new Vector2(0.5f, 0.12f), c => GrassTuft(c, seed));
+            yield return ArtJob.Pivoted(ArtPaths.Grass(i), 64, 46, new Vector2(0.5f, 0.12f), c => GrassTuft(c, seed));
         }
     }
 
@@ -59,26 +59,30 @@ internal static class BackgroundArt
         }
         Landscape.Pine(c, V(60, 700), 220, Palette.JadeDark, 10);
         // The hero is outlined on his own small canvas: an outline pass over the whole picture would cost far more.
-        var hero = new PixelCanvas(80, 90);
-        Hero(hero, V(34, 80), 60);
-        c.DrawImage(hero, 150 - 34, 744 - 80);
+        var hero = new PixelCanvas(110, 100);
+        Hero(hero, V(34, 92), 78);
+        c.DrawImage(hero, 150 - 34, 742 - 92);
         Landscape.Mist(c, 930, 80, Palette.Paper, 0.7f, 11);
         c.Fill(Paint.Linear(V(0, 860), V(0, h), Palette.Paper.WithAlpha(0), Palette.Paper.WithAlpha(200)));
         c.Grain(0.07f, 12);
     }
 
-    // The hero seen from behind on the cliff: robe, topknot and the red ribbons streaming in the wind.
+    // The hero seen from behind on the cliff: coat, topknot, the sword on his back and the red ribbons in the wind.
     private static void Hero(PixelCanvas c, Vector2 foot, float h)
     {
-        c.StrokeCubic(foot + V(2, -h * 0.86f), foot + V(14, -h * 0.9f), foot + V(22, -h * 0.8f), foot + V(36, -h * 0.84f), new BrushStyle(4, 3.5f, 1) { Dryness = 0.3f, Seed = 1 }, Palette.Cinnabar);
-        c.StrokeCubic(foot + V(4, -h * 0.5f), foot + V(14, -h * 0.46f), foot + V(22, -h * 0.52f), foot + V(34, -h * 0.44f), new BrushStyle(4, 3, 1) { Dryness = 0.3f, Seed = 2 }, Palette.Cinnabar);
-        c.Smooth(Palette.Jade, foot + V(-h * 0.16f, 0), foot + V(-h * 0.14f, -h * 0.45f), foot + V(-h * 0.15f, -h * 0.7f), foot + V(0, -h * 0.76f),
-            foot + V(h * 0.15f, -h * 0.7f), foot + V(h * 0.14f, -h * 0.45f), foot + V(h * 0.18f, 0));
+        c.StrokeCubic(foot + V(2, -h * 0.88f), foot + V(h * 0.2f, -h * 0.95f), foot + V(h * 0.32f, -h * 0.8f), foot + V(h * 0.55f, -h * 0.86f),
+            new BrushStyle(h * 0.06f, h * 0.05f, h * 0.01f) { Dryness = 0.3f, Seed = 1 }, Palette.Cinnabar);
+        c.StrokeCubic(foot + V(2, -h * 0.86f), foot + V(h * 0.18f, -h * 0.8f), foot + V(h * 0.3f, -h * 0.7f), foot + V(h * 0.48f, -h * 0.72f),
+            new BrushStyle(h * 0.05f, h * 0.04f, h * 0.01f) { Dryness = 0.3f, Seed = 2 }, Palette.CinnabarDark);
+        c.StrokeLine(foot + V(-h * 0.2f, -h * 0.95f), foot + V(h * 0.12f, -h * 0.3f), BrushStyle.Even(h * 0.05f), Palette.BrownDark);
+        c.Smooth(Palette.Jade, foot + V(-h * 0.17f, 0), foot + V(-h * 0.15f, -h * 0.45f), foot + V(-h * 0.18f, -h * 0.7f), foot + V(0, -h * 0.77f),
+            foot + V(h * 0.18f, -h * 0.7f), foot + V(h * 0.15f, -h * 0.45f), foot + V(h * 0.2f, 0));
         c.Shade(foot + V(h * 0.1f, -h * 0.4f), h * 0.1f, h * 0.4f, Palette.JadeDark, 0.7f, 3);
-        c.FillRect(foot + V(-h * 0.15f, -h * 0.5f), V(h * 0.3f, h * 0.06f), Palette.Cinnabar);
-        c.FillCircle(foot + V(0, -h * 0.84f), h * 0.11f, Palette.Ink);
-        c.FillCircle(foot + V(0, -h * 0.97f), h * 0.05f, Palette.Ink);
-        c.StrokeLine(foot + V(h * 0.05f, -h * 0.7f), foot + V(-h * 0.1f, -h * 0.3f), BrushStyle.Even(h * 0.04f), Palette.BrownDark);
+        c.FillRect(foot + V(-h * 0.16f, -h * 0.5f), V(h * 0.33f, h * 0.06f), Palette.Cinnabar);
+        c.StrokeCubic(foot + V(h * 0.1f, -h * 0.47f), foot + V(h * 0.2f, -h * 0.42f), foot + V(h * 0.28f, -h * 0.36f), foot + V(h * 0.42f, -h * 0.38f),
+            new BrushStyle(h * 0.045f, h * 0.035f, h * 0.01f) { Dryness = 0.3f, Seed = 5 }, Palette.Cinnabar);
+        c.FillCircle(foot + V(0, -h * 0.85f), h * 0.12f, Palette.Ink);
+        c.FillCircle(foot + V(0, -h * 0.99f), h * 0.055f, Palette.Ink);
         c.Outline(1.5f, Palette.Ink, 0.3f, 4);
     }
 
@@ -86,15 +90,24 @@ internal static class BackgroundArt
     {
         // Packed earth of the town square, mottled, with worn flagstones and a few pebbles; everything wraps round.
         Mottle(c, Palette.PaperWarm, Rgba.FromHex(0xC8AE84), 20);
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 14; i++)
         {
             var at = V(GroundSize * PaintNoise.Hash(i, 1, 21), GroundSize * PaintNoise.Hash(i, 2, 21));
-            var size = V(46 + 30 * PaintNoise.Hash(i, 3, 21), 30 + 16 * PaintNoise.Hash(i, 4, 21));
-            Wrapped(c, at, 60, p =>
+            var rx = 22 + 14 * PaintNoise.Hash(i, 3, 21);
+            var ry = 14 + 8 * PaintNoise.Hash(i, 4, 21);
+            var stone = Enumerable.Range(0, 6).Select(k =>
             {
-                c.FillRoundedRect(p - size * 0.5f, size, 8, Paint.Solid(Rgba.FromHex(0xB9AD98), 0.85f));
-                c.Shade(p + size * 0.25f, size.X * 0.4f, size.Y * 0.4f, Palette.GreyDark, 0.35f, i);
-                c.StrokeQuadratic(p + V(-size.X * 0.45f, size.Y * 0.5f), p + V(0, size.Y * 0.56f), p + V(size.X * 0.45f, size.Y * 0.5f), BrushStyle.Tapered(2.2f) with { Dryness = 0.5f, Seed = i }, Paint.Solid(Palette.InkSoft, 0.6f));
+                var a = k * MathF.Tau / 6f + 0.4f * PaintNoise.Hash(i, k, 22);
+                var r = 0.85f + 0.3f * PaintNoise.Hash(k, i, 23);
+                return V(MathF.Cos(a) * rx * r, MathF.Sin(a) * ry * r);
+            }).ToArray();
+            var seed = i;
+            Wrapped(c, at, rx * 1.3f, p =>
+            {
+                c.Smooth(Paint.Solid(Rgba.FromHex(0xBDB29E), 0.9f), stone.Select(q => q + p).ToArray());
+                c.Wash(p + V(-rx * 0.25f, -ry * 0.3f), rx * 0.5f, ry * 0.35f, Paint.Solid(Palette.Paper, 0.45f), 0.6f, 0.3f, 0.1f, seed);
+                c.StrokeQuadratic(p + V(-rx * 0.85f, ry * 0.4f), p + V(0, ry * 1.15f), p + V(rx * 0.85f, ry * 0.4f),
+                    BrushStyle.Tapered(2.4f) with { Dryness = 0.5f, Seed = seed }, Paint.Solid(Palette.InkSoft, 0.55f));
             });
         }
         Pebbles(c, 40, Palette.GreyDark, 22);
@@ -168,42 +181,47 @@ internal static class BackgroundArt
 
     private static void Rock(PixelCanvas c, int seed)
     {
-        // A weathered stone: a lumpy body, a lit top, texture strokes, a cast shadow.
-        var cx = 60f;
-        var by = 76f;
-        c.FillEllipse(V(cx + 6, by), 50, 9, 0, Paint.Solid(Palette.Ink, 0.25f));
-        var n = 9;
-        var pts = new Vector2[n];
+        // A faceted boulder: a lit top plane, a shadowed flank, ink cracks, a touch of moss and a cast shadow.
+        var cx = 48f;
+        var by = 60f;
+        var w = 30f + 6f * seed;
+        var h = 22f + 7f * seed;
+        c.FillEllipse(V(cx + 6, by), w + 8, 6, 0, Paint.Solid(Palette.Ink, 0.25f));
+        var n = 8;
+        var outline = new Vector2[n];
         for (var i = 0; i < n; i++)
         {
             var a = MathF.PI + i / (float)(n - 1) * MathF.PI;
-            var r = 1f + 0.25f * (PaintNoise.Hash(i, seed, 40) - 0.5f);
-            pts[i] = V(cx + MathF.Cos(a) * 44 * r, by - 4 + MathF.Sin(a) * (30 + seed * 8) * r);
+            var r = 1f + 0.3f * (PaintNoise.Hash(i, seed, 40) - 0.5f);
+            outline[i] = V(cx + MathF.Cos(a) * w * r, by - 3 + MathF.Sin(a) * h * r);
         }
-        c.Smooth(Palette.Grey, pts);
-        c.Shade(V(cx + 22, by - 10), 28, 24, Palette.GreyDark, 0.8f, seed);
-        c.Shade(V(cx - 18, by - 34 - seed * 6), 22, 12, Palette.GreyLight, 0.7f, seed + 1);
-        for (var i = 0; i < 4; i++)
+        c.Poly(Palette.Grey, outline);
+        var ridge = V(cx - w * 0.15f, by - h * 0.75f);
+        c.Poly(Palette.GreyLight, outline[1], outline[2], outline[3], outline[4], ridge, V(cx - w * 0.6f, by - h * 0.35f));
+        c.Poly(Palette.GreyDark, ridge, outline[4], outline[5], outline[6], outline[7], V(cx + w * 0.3f, by - 3));
+        c.StrokeLine(ridge, V(cx + w * 0.3f, by - 3), BrushStyle.Tapered(2.4f) with { Dryness = 0.5f, Seed = seed }, Palette.InkSoft);
+        for (var i = 0; i < 3; i++)
         {
-            var from = V(cx - 20 + i * 14, by - 30 - seed * 5 + 6 * PaintNoise.Hash(i, 3, seed));
-            c.StrokeQuadratic(from, from + V(4, 10), from + V(2, 22), new BrushStyle(3, 2, 0.5f) { Dryness = 0.6f, Seed = seed * 10 + i }, Paint.Solid(Palette.InkSoft, 0.7f));
+            var from = Vector2.Lerp(outline[2 + i], ridge, 0.3f);
+            c.StrokeQuadratic(from, from + V(3, h * 0.25f), from + V(1, h * 0.5f), new BrushStyle(2.5f, 1.8f, 0.4f) { Dryness = 0.6f, Seed = seed * 10 + i }, Paint.Solid(Palette.InkSoft, 0.7f));
         }
-        c.Outline(2.2f, Palette.Ink, 0.5f, seed + 5);
+        c.Wash(V(cx - w * 0.35f, by - h * 0.7f), w * 0.3f, h * 0.12f, Paint.Solid(Palette.GreenLight, 0.7f), 0.4f, 0.4f, 0.3f, seed + 9);
+        c.Outline(2f, Palette.Ink, 0.5f, seed + 5);
     }
 
     private static void GrassTuft(PixelCanvas c, int seed)
     {
         // A tuft of blades brushed up from one root, some darker behind.
-        var root = V(45, 57);
-        var blades = 7 + seed * 2;
+        var root = V(32, 41);
+        var blades = 6 + seed * 2;
         for (var i = 0; i < blades; i++)
         {
             var t = i / (float)(blades - 1) - 0.5f;
-            var len = 30 + 18 * PaintNoise.Hash(i, seed, 50) - 20 * MathF.Abs(t);
-            var tip = root + V(t * 70, -len);
+            var len = 22 + 12 * PaintNoise.Hash(i, seed, 50) - 14 * MathF.Abs(t);
+            var tip = root + V(t * 48, -len);
             var color = i % 3 == 0 ? Palette.GreenDark : i % 3 == 1 ? Palette.Green : Palette.GreenLight;
-            c.StrokeQuadratic(root + V(t * 10, 0), root + V(t * 30, -len * 0.6f), tip, new BrushStyle(5, 3.5f, 0.4f) { Seed = seed * 20 + i }, color);
+            c.StrokeQuadratic(root + V(t * 8, 0), root + V(t * 20, -len * 0.6f), tip, new BrushStyle(4, 2.8f, 0.3f) { Seed = seed * 20 + i }, color);
         }
-        c.Outline(1.4f, Palette.Ink, 0.4f, seed + 7);
+        c.Outline(1.3f, Palette.Ink, 0.4f, seed + 7);
     }
 }

@@ -65,47 +65,76 @@ internal static class EffectArt
 
     private static void Explosion(PixelCanvas c, int frame)
     {
-        var centre = V(96, 100);
-        var grow = 1f + frame * 0.28f;
-        if (frame > 0)
+        var centre = V(96, 98);
+        switch (frame)
         {
-            // Smoke billows of ink wash behind the fire.
-            for (var i = 0; i < 7; i++)
-            {
-                var dir = Turn(V(0, -1), i * 51f + 20f);
-                var at = centre + dir * (30 + 10 * frame) * grow * 0.8f + V(0, -8 * frame);
-                var r = (26f + 10f * PaintNoise.Hash(i, frame, 3)) * grow * 0.85f;
-                c.Wash(at, r, r * 0.9f, Paint.Solid(frame == 2 ? Palette.GreyLight : Palette.InkWash, frame == 2 ? 0.65f : 0.8f), 0.6f, 0.3f, 0.45f, i + frame * 10);
-            }
+            case 0:
+                // The blast: a white-hot core in a yellow fireball, tongues of flame and sparks flung out.
+                for (var i = 0; i < 9; i++)
+                {
+                    var dir = Turn(V(0, -1), i * 40f + 10f * PaintNoise.Hash(i, 1, 50));
+                    c.StrokeLine(centre + dir * 20, centre + dir * (58 + 18 * PaintNoise.Hash(i, 2, 50)), new BrushStyle(16, 10, 0.5f) { Seed = i }, Palette.Orange);
+                }
+                c.Wash(centre, 54, 52, Palette.OrangeLight, 0.35f, 0.3f, 0.3f, 51);
+                c.Wash(centre, 38, 36, Palette.GoldLight, 0.5f, 0.25f, 0.2f, 52);
+                c.FillCircle(centre, 20, Paint.Radial(centre, 20, Rgba.White, Palette.GoldLight.WithAlpha(0)));
+                Sparks(c, centre, 70, 12, 53);
+                break;
+            case 1:
+                // The fireball at its height: dark red billows round an orange body and a golden heart, smoke at its crown.
+                for (var i = 0; i < 8; i++)
+                {
+                    var dir = Turn(V(0, -1), i * 45f + 20f);
+                    c.Wash(centre + dir * 38, 34, 32, Palette.CinnabarDark, 0.25f, 0.35f, 0.5f, 60 + i);
+                }
+                for (var i = 0; i < 6; i++)
+                {
+                    var dir = Turn(V(0, -1), i * 60f);
+                    c.Wash(centre + dir * 22, 32, 30, Palette.Orange, 0.3f, 0.35f, 0.45f, 70 + i);
+                }
+                c.Wash(centre, 34, 32, Palette.GoldLight, 0.45f, 0.3f, 0.2f, 78);
+                c.FillCircle(centre, 14, Paint.Radial(centre, 14, Rgba.White, Palette.GoldLight.WithAlpha(0)));
+                for (var i = 0; i < 3; i++)
+                    c.Wash(centre + V(-26 + i * 26, -58 + (i % 2) * 8), 22, 18, Paint.Solid(Palette.InkWash, 0.85f), 0.4f, 0.35f, 0.5f, 80 + i);
+                Debris(c, centre, 72, 8, Palette.Ink, 85);
+                Sparks(c, centre, 84, 10, 86);
+                break;
+            default:
+                // Smoke rolling up and thinning, a last red glow inside and embers.
+                c.Wash(centre + V(0, 8), 40, 34, Paint.Solid(Palette.Cinnabar, 0.45f), 0.6f, 0.3f, 0.2f, 90);
+                for (var i = 0; i < 9; i++)
+                {
+                    var dir = Turn(V(0, -1), i * 40f + 15f);
+                    var at = centre + dir * (34 + 8 * PaintNoise.Hash(i, 3, 91)) + V(0, -10);
+                    c.Wash(at, 30, 27, Paint.Solid(i % 3 == 0 ? Palette.GreyDark : Palette.Grey, 0.8f), 0.45f, 0.35f, 0.5f, 92 + i);
+                }
+                for (var i = 0; i < 4; i++)
+                    c.Wash(centre + V(-24 + i * 16, -62 - (i % 2) * 10), 20, 16, Paint.Solid(Palette.GreyLight, 0.75f), 0.5f, 0.35f, 0.4f, 102 + i);
+                Sparks(c, centre, 90, 9, 106);
+                break;
         }
-        if (frame < 2)
+    }
+
+    // Glowing sparks thrown outward: short bright strokes with a hot point.
+    private static void Sparks(PixelCanvas c, Vector2 centre, float reach, int count, int seed)
+    {
+        for (var i = 0; i < count; i++)
         {
-            // Fire: orange billows round a white-hot core.
-            for (var i = 0; i < 6; i++)
-            {
-                var dir = Turn(V(0, -1), i * 60f + frame * 25f);
-                var at = centre + dir * 22 * grow;
-                var r = (30f + 8f * PaintNoise.Hash(i, frame, 5)) * grow;
-                c.Wash(at, r, r, Paint.Solid(frame == 0 ? Palette.Orange : Palette.Cinnabar, 0.95f), 0.45f, 0.3f, 0.5f, 20 + i + frame * 10);
-            }
-            var core = (frame == 0 ? 42f : 34f) * grow;
-            c.Wash(centre, core, core, Paint.Radial(centre, core, Rgba.White, Palette.GoldLight), 0.5f, 0.25f, 0.2f, 40 + frame);
+            var dir = Turn(V(0, -1), i * 360f / count + 17f * PaintNoise.Hash(i, 1, seed));
+            var at = centre + dir * reach * (0.75f + 0.25f * PaintNoise.Hash(i, 2, seed));
+            c.StrokeLine(at - dir * 9, at, new BrushStyle(0.5f, 3, 2.5f), Palette.OrangeLight);
+            c.FillCircle(at, 1.8f, Rgba.White);
         }
-        else
+    }
+
+    // Dark bits of debris flung out past the fire.
+    private static void Debris(PixelCanvas c, Vector2 centre, float reach, int count, Rgba ink, int seed)
+    {
+        for (var i = 0; i < count; i++)
         {
-            // Dying embers in the thinning smoke.
-            for (var i = 0; i < 9; i++)
-            {
-                var at = centre + Turn(V(0, -1), i * 40f) * (40 + 30 * PaintNoise.Hash(i, 9, 1));
-                c.FillCircle(at, 2.5f + 2f * PaintNoise.Hash(i, 8, 1), Palette.Orange);
-            }
-        }
-        // Flying debris strokes.
-        for (var i = 0; i < 8; i++)
-        {
-            var dir = Turn(V(0, -1), i * 45f + 20f + frame * 10f);
-            var from = centre + dir * (44 + 16 * frame) * 0.9f;
-            c.StrokeLine(from, from + dir * (14 + 4 * frame), BrushStyle.Tapered(4) with { Dryness = 0.4f, Seed = i }, frame == 2 ? Palette.GreyDark : Palette.Ink);
+            var dir = Turn(V(0, -1), i * 360f / count + 22f);
+            var from = centre + dir * reach;
+            c.StrokeLine(from, from + dir * 14, BrushStyle.Tapered(5) with { Dryness = 0.4f, Seed = seed + i }, ink);
         }
     }
 
@@ -114,9 +143,10 @@ internal static class EffectArt
         var centre = V(80, 80);
         var spread = 1f + frame * 0.35f;
         var ink = frame == 2 ? Palette.InkWash : Palette.Ink;
-        var opacity = frame == 2 ? 0.6f : 1f;
-        c.Wash(centre, 30 * spread, 26 * spread, Paint.Solid(ink, opacity * (frame == 0 ? 1f : 0.85f)), frame == 2 ? 0.7f : 0.25f, 0.35f, 0.5f, 3 + frame);
-        if (frame == 2) c.InMode(BlendMode.Erase, () => c.Wash(centre, 30, 26, Paint.Solid(Palette.Ink, 0.7f), 0.8f, 0.3f, 0f, 9));
+        var opacity = frame == 2 ? 0.7f : 1f;
+        c.Wash(centre, 30 * spread, 26 * spread, Paint.Solid(ink, opacity), frame == 2 ? 0.6f : 0.15f, 0.4f, 0.25f, 3 + frame);
+        // The last frame is a thinning ring: the splash's middle has soaked away.
+        if (frame == 2) c.InMode(BlendMode.Erase, () => c.Wash(centre, 32, 28, Paint.Solid(Palette.Ink, 0.75f), 0.8f, 0.3f, 0f, 9));
         // Spatter thrown outward: streaks and drops.
         for (var i = 0; i < 11; i++)
         {
@@ -197,18 +227,22 @@ internal static class EffectArt
 
     private static void AuraRage(PixelCanvas c)
     {
-        // Flames of red ink licking upward round the hero.
-        var centre = V(100, 120);
-        c.FillEllipse(centre, 90, 96, 0, Paint.Radial(centre, 96, Palette.Cinnabar.WithAlpha(40), Palette.Cinnabar.WithAlpha(120)));
-        for (var i = 0; i < 14; i++)
+        // A ring of red ink flames licking upward round the hero, the middle left clear for him.
+        var centre = V(100, 118);
+        var glow = new PixelCanvas(c.Width, c.Height);
+        glow.FillEllipse(centre, 92, 100, 0, Paint.Radial(centre, 100, Palette.Cinnabar.WithAlpha(0), Palette.Cinnabar.WithAlpha(150)));
+        glow.InMode(BlendMode.Erase, () => glow.Wash(centre, 80, 88, Palette.Ink, softness: 0.45f, irregularity: 0.1f, edge: 0f, seed: 7));
+        c.DrawImage(glow, 0, 0);
+        for (var i = 0; i < 18; i++)
         {
-            var x = 16 + i * 12.5f;
-            var base_ = 200 - 40 * MathF.Abs(i - 6.5f) / 6.5f;
-            var height = 90f + 60f * PaintNoise.Hash(i, 1, 6) - 30f * MathF.Abs(i - 6.5f) / 6.5f;
-            c.StrokeCubic(V(x, base_), V(x - 10, base_ - height * 0.4f), V(x + 12, base_ - height * 0.7f), V(x + 2, base_ - height),
-                new BrushStyle(12, 8, 0.5f) { Dryness = 0.45f, Seed = i, EndOpacity = 0.4f }, (i % 3 == 0 ? Palette.CinnabarLight : Palette.Cinnabar).WithAlpha(190));
+            var angle = i * 20f + 8f * PaintNoise.Hash(i, 1, 6);
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            var root = centre + V(cos * 78, sin * 86);
+            var height = 26f + 22f * PaintNoise.Hash(i, 2, 6) + (sin < 0 ? 12f : 0f);
+            var outward = V(cos, sin) * 10f;
+            c.StrokeCubic(root, root + outward + V(-6, -height * 0.4f), root + outward * 1.5f + V(8, -height * 0.7f), root + outward + V(0, -height),
+                new BrushStyle(10, 7, 0.5f) { Dryness = 0.4f, Seed = i, EndOpacity = 0.5f }, (i % 3 == 0 ? Palette.CinnabarLight : Palette.Cinnabar).WithAlpha(200));
         }
-        c.InMode(BlendMode.Erase, () => c.FillEllipse(centre + V(0, 10), 48, 70, 0, Paint.Radial(centre + V(0, 10), 70, Rgba.Black.WithAlpha(200), Rgba.Black.WithAlpha(0))));
     }
 
     private static void BladeRing(PixelCanvas c)

@@ -51,16 +51,21 @@ internal static class Landscape
         c.FillPolygon(shape.ToArray(), Paint.Linear(V(0, top), V(0, baseY + height * 0.3f * fade), ink, ink.WithAlpha(0)));
         // A darker line of ink along the crest, then texture strokes dragged down the slopes.
         c.Stroke(ridge.ToArray(), BrushStyle.Even(MathF.Max(1.2f, height * 0.02f)) with { Dryness = 0.55f, Roughness = 0.3f, Seed = seed }, Paint.Solid(Palette.Shade(ink, 0.6f), 0.7f));
-        var strokes = (int)(w / 14f);
+        var strokes = (int)(w / 12f);
         for (var i = 0; i < strokes; i++)
         {
-            var k = (int)(PaintNoise.Hash(i, 1, seed) * (ridge.Count - 1));
+            var k = 1 + (int)(PaintNoise.Hash(i, 1, seed) * (ridge.Count - 3));
             var p = ridge[k];
             var drop = (baseY - p.Y) * (0.25f + 0.35f * PaintNoise.Hash(i, 2, seed));
             if (drop < 4f) continue;
-            var lean = (PaintNoise.Hash(i, 3, seed) - 0.5f) * drop * 0.6f;
-            c.StrokeQuadratic(p + V(0, 2), p + V(lean * 0.3f, drop * 0.5f), p + V(lean, drop),
-                new BrushStyle(height * 0.025f, height * 0.018f, 0.4f) { Dryness = 0.7f, Seed = seed + i, EndOpacity = 0.2f }, Paint.Solid(Palette.Shade(ink, 0.7f), 0.5f));
+            // Texture strokes run down the slope from the crest, bending towards the vertical as they fall.
+            var tangent = Vector2.Normalize(ridge[k + 1] - ridge[k - 1]);
+            var downhill = tangent.Y >= 0f ? tangent : -tangent;
+            var dir = Vector2.Normalize(downhill * 0.7f + V(0, 0.5f));
+            var end = p + dir * drop;
+            var bend = p + dir * drop * 0.5f + V(0, drop * 0.15f);
+            c.StrokeQuadratic(p + V(0, 1), bend, end,
+                new BrushStyle(height * 0.028f, height * 0.02f, 0.4f) { Dryness = 0.7f, Seed = seed + i, EndOpacity = 0.15f }, Paint.Solid(Palette.Shade(ink, 0.7f), 0.55f));
         }
     }
 
@@ -77,12 +82,13 @@ internal static class Landscape
             {
                 var at = (i + 0.2f + 0.6f * PaintNoise.Hash(i, 7, seed)) / n;
                 var tall = 0.55f + 0.45f * PaintNoise.Hash(i, 8, seed);
-                var spread = 0.09f + 0.1f * PaintNoise.Hash(i, 9, seed);
-                var d = (u - at) / spread;
-                big = MathF.Max(big, tall * MathF.Exp(-d * d * 0.5f));
+                var spread = 0.07f + 0.08f * PaintNoise.Hash(i, 9, seed);
+                // A sharp summit on broad shoulders: a pointed peak over a wider swell.
+                var d = MathF.Abs(u - at) / spread;
+                big = MathF.Max(big, tall * (0.55f * MathF.Exp(-d) + 0.45f * MathF.Exp(-d * d * 0.25f)));
             }
-            var detail = PaintNoise.Fractal(x * 0.02f, 0.5f, seed, 4) - 0.5f;
-            var h = height * Math.Clamp(big * 0.85f + 0.15f + detail * 0.35f * roughness, 0.05f, 1f);
+            var detail = PaintNoise.Fractal(x * 0.025f, 0.5f, seed, 4) - 0.5f;
+            var h = height * Math.Clamp(big * 0.85f + 0.12f + detail * 0.4f * roughness, 0.04f, 1f);
             pts.Add(V(x, baseY - h));
         }
         return pts;
@@ -112,28 +118,47 @@ internal static class Landscape
         }
     }
 
-    /// <summary>A pine: a crooked trunk and flat layered clouds of needles.</summary>
+    /// <summary>A pine: a crooked trunk with rough bark and flat, layered clouds of needles on short branches.</summary>
     public static void Pine(PixelCanvas c, Vector2 foot, float height, Rgba needles, int seed)
     {
         var lean = (PaintNoise.Hash(1, 1, seed) - 0.5f) * height * 0.5f;
         var top = foot + V(lean, -height);
         var mid = foot + V(-lean * 0.6f, -height * 0.5f);
-        c.StrokeQuadratic(foot, mid, top, new BrushStyle(height * 0.07f, height * 0.05f, height * 0.02f) { Dryness = 0.5f, Roughness = 0.2f, Seed = seed }, Palette.BrownDark);
-        var layers = 4;
-        for (var i = 0; i < layers; i++)
+        c.StrokeQuadratic(foot, mid, top, new BrushStyle(height * 0.1f, height * 0.065f, height * 0.025f) { Dryness = 0.45f, Roughness = 0.25f, Seed = seed }, Palette.BrownDark);
+        for (var i = 0; i < 6; i++)
         {
-            var t = 0.35f + 0.65f * i / (layers - 1);
+            var t = 0.15f + 0.12f * i;
             var u = 1f - t;
             var at = u * u * foot + 2 * u * t * mid + t * t * top;
-            var side = (i % 2 == 0 ? 1f : -1f) * height * (0.12f + 0.1f * PaintNoise.Hash(i, 4, seed));
-            var branchEnd = at + V(side, -height * 0.03f);
-            c.StrokeLine(at, branchEnd, BrushStyle.Tapered(height * 0.025f), Palette.BrownDark);
-            var spread = height * (0.2f - 0.08f * t);
-            c.Wash(branchEnd + V(-side * 0.2f, 0), spread, spread * 0.35f, Paint.Solid(needles, 0.92f), 0.25f, 0.35f, 0.5f, seed + i);
-            for (var k = 0; k < 6; k++)
+            c.StrokeLine(at + V(-height * 0.02f, 0), at + V(height * 0.02f, height * 0.015f), BrushStyle.Tapered(height * 0.012f), Paint.Solid(Palette.Ink, 0.7f));
+        }
+        var dark = Palette.Shade(needles, 0.55f);
+        var layers = 5;
+        for (var i = 0; i < layers; i++)
+        {
+            var t = 0.4f + 0.6f * i / (layers - 1);
+            var u = 1f - t;
+            var at = u * u * foot + 2 * u * t * mid + t * t * top;
+            var side = (i % 2 == 0 ? 1f : -1f) * height * (0.1f + 0.1f * PaintNoise.Hash(i, 4, seed));
+            var branchEnd = at + V(side, -height * 0.02f);
+            c.StrokeQuadratic(at, at + V(side * 0.5f, -height * 0.04f), branchEnd, BrushStyle.Tapered(height * 0.03f), Palette.BrownDark);
+            var spread = height * (0.2f - 0.07f * t);
+            // Each cloud of needles: puffs of dark wash, lighter tops, and needles fanned out from the branch.
+            var cloud = branchEnd + V(-side * 0.15f, -spread * 0.05f);
+            for (var k = 0; k < 4; k++)
             {
-                var x = branchEnd.X - side * 0.2f + (k - 2.5f) * spread * 0.3f;
-                c.StrokeLine(V(x, branchEnd.Y - spread * 0.2f), V(x + spread * 0.08f, branchEnd.Y + spread * 0.15f), BrushStyle.Tapered(height * 0.012f), Paint.Solid(Palette.Shade(needles, 0.5f), 0.8f));
+                var along = (k - 1.5f) * spread * 0.45f;
+                var puff = spread * (0.42f + 0.18f * PaintNoise.Hash(k, i, seed));
+                var at2 = cloud + V(along, spread * 0.06f * MathF.Abs(k - 1.5f));
+                c.Wash(at2 + V(0, puff * 0.12f), puff, puff * 0.5f, Paint.Solid(dark, 0.95f), 0.25f, 0.45f, 0.45f, seed + i * 7 + k);
+                c.Wash(at2 - V(puff * 0.1f, puff * 0.15f), puff * 0.7f, puff * 0.3f, Paint.Solid(needles, 0.85f), 0.45f, 0.4f, 0.3f, seed + i * 7 + k + 50);
+            }
+            for (var k = 0; k < 14; k++)
+            {
+                var fan = (k / 13f - 0.5f) * 2f;
+                var from = cloud + V(fan * spread * 0.8f, spread * 0.1f);
+                var dir = Vector2.Normalize(V(fan * 0.5f, -1f));
+                c.StrokeLine(from, from + dir * spread * 0.35f, BrushStyle.Tapered(height * 0.011f), Paint.Solid(Palette.Ink, 0.7f));
             }
         }
     }
@@ -163,20 +188,49 @@ internal static class Landscape
         }
     }
 
-    /// <summary>A weeping willow: a dark trunk and long hanging strands in soft green.</summary>
-    public static void Willow(PixelCanvas c, Vector2 foot, float height, int seed)
+    /// <summary>A plum tree in flower: a gnarled trunk forking into dark brushed branches dotted with red blossoms.</summary>
+    public static void PlumTree(PixelCanvas c, Vector2 foot, float height, int seed)
     {
-        var top = foot + V(height * 0.05f, -height);
-        c.StrokeQuadratic(foot, foot + V(-height * 0.08f, -height * 0.5f), top, new BrushStyle(height * 0.08f, height * 0.06f, height * 0.02f) { Dryness = 0.5f, Roughness = 0.2f, Seed = seed }, Palette.BrownDark);
-        c.Wash(top + V(0, height * 0.1f), height * 0.35f, height * 0.22f, Paint.Solid(Palette.GreenLight, 0.8f), 0.5f, 0.3f, 0.4f, seed);
-        for (var i = 0; i < 22; i++)
+        var tips = new List<Vector2>();
+        Branch(c, foot, V(0.05f, -1f), height * 0.4f, height * 0.07f, 3, seed, tips);
+        foreach (var (tip, i) in tips.Select((t, i) => (t, i)))
         {
-            var x = top.X + (i - 10.5f) * height * 0.03f;
-            var y = top.Y + height * 0.05f * PaintNoise.Hash(i, 1, seed);
-            var len = height * (0.35f + 0.3f * PaintNoise.Hash(i, 2, seed));
-            c.StrokeQuadratic(V(x, y), V(x + (i - 10.5f) * height * 0.012f, y + len * 0.5f), V(x + (i - 10.5f) * height * 0.01f, y + len),
-                new BrushStyle(height * 0.012f, height * 0.018f, 0.3f) { Dryness = 0.3f, Seed = seed + i }, i % 3 == 0 ? Palette.Green : Palette.GreenLight);
+            for (var k = 0; k < 2; k++)
+            {
+                var at = tip + V((PaintNoise.Hash(i, k, seed) - 0.5f) * height * 0.08f, (PaintNoise.Hash(k, i, seed) - 0.5f) * height * 0.06f);
+                Blossom(c, at, height * (0.02f + 0.008f * PaintNoise.Hash(i, k + 5, seed)), seed + i * 3 + k);
+            }
         }
+    }
+
+    // One branch and, recursively, the branches it forks into, each thinner, shorter and bending away.
+    private static void Branch(PixelCanvas c, Vector2 from, Vector2 dir, float length, float width, int depth, int seed, List<Vector2> tips)
+    {
+        var bend = Turn(dir, (PaintNoise.Hash(depth, seed, 3) - 0.5f) * 40f);
+        var to = from + bend * length;
+        var mid = from + dir * length * 0.5f + Turn(dir, 90f) * length * 0.12f * (PaintNoise.Hash(seed, depth, 4) - 0.5f);
+        c.StrokeQuadratic(from, mid, to, new BrushStyle(width, width * 0.8f, width * 0.55f) { Dryness = 0.5f, Roughness = 0.3f, Seed = seed }, Palette.Ink);
+        if (depth == 0)
+        {
+            tips.Add(to);
+            return;
+        }
+        var forks = depth >= 3 ? 2 : depth == 1 ? 3 : 2;
+        for (var k = 0; k < forks; k++)
+        {
+            var spreadAngle = (k - (forks - 1) * 0.5f) * 42f + (PaintNoise.Hash(k, depth, seed) - 0.5f) * 20f;
+            Branch(c, Vector2.Lerp(from, to, 0.7f + 0.3f * k / forks), Turn(bend, spreadAngle), length * 0.68f, width * 0.6f, depth - 1, seed * 7 + k + 1, tips);
+        }
+        if (depth == 1) tips.Add(Vector2.Lerp(from, to, 0.6f));
+    }
+
+    // A five-petalled plum blossom with a gold heart.
+    private static void Blossom(PixelCanvas c, Vector2 at, float r, int seed)
+    {
+        var turn = PaintNoise.Hash(seed, 1, 9) * 72f;
+        for (var i = 0; i < 5; i++)
+            c.FillCircle(at + Turn(V(0, -r * 0.7f), turn + i * 72f), r * 0.62f, i % 2 == 0 ? Palette.CinnabarLight : Palette.Cinnabar);
+        c.FillCircle(at, r * 0.35f, Palette.GoldLight);
     }
 
     /// <summary>

@@ -6,13 +6,13 @@ using static Feidao.Content.Art.Brushwork;
 namespace Feidao.Content.Art;
 
 /// <summary>
-/// The bosses' dialogue portraits, 360 x 360: each boss's own torso and head painted three times larger than in
+/// The bosses' dialogue portraits, 360 x 360: each boss's own torso and head painted 2.7 times larger than in
 /// battle, set on a round wash of his colour inside a brush circle.
 /// </summary>
 internal static class PortraitArt
 {
     public const int Size = 360;
-    private const float Zoom = 3f;
+    private const float Zoom = 2.7f;
 
     public static IEnumerable<ArtJob> Jobs()
     {
@@ -31,9 +31,9 @@ internal static class PortraitArt
         // Only what lies inside the circle stays: the bust is cut by it at the bottom.
         var figure = new PixelCanvas(Size, Size);
         // The head's top sits just inside the circle; the torso hangs below it and is cut off by the circle.
-        var headPicture = ArtJob.PaintJointed(95, head, 2.2f, Zoom);
+        var headPicture = ArtJob.PaintJointed(88, head, 2.2f, Zoom);
         var neck = V(Size / 2f + 10, MathF.Min(36f + (1f - headPicture.Pivot.Y) * headPicture.Canvas.Height, 250f));
-        Place(figure, ArtJob.PaintJointed(80, torso, 2.2f, Zoom), neck - HumanoidLayout.ToCanvas(layout.Neck) * Zoom);
+        Place(figure, ArtJob.PaintJointed(72, torso, 2.2f, Zoom), neck - HumanoidLayout.ToCanvas(layout.Neck) * Zoom);
         Place(figure, headPicture, neck);
         c.DrawImage(figure, 0, 0);
         c.InMode(BlendMode.Erase, () =>

@@ -11,42 +11,44 @@ internal static class TownBuildings
     public static void Shop(PixelCanvas c)
     {
         var floor = 307f;
-        // Banner pole and its cloth, painted first so the building stands in front of the pole's foot.
-        c.StrokeLine(V(30, floor), V(30, 96), BrushStyle.Even(5), Palette.BrownDark);
-        c.FillCircle(V(30, 94), 5, Palette.Gold);
-        c.Smooth(Palette.Paper, V(34, 104), V(76, 104), V(78, 200), V(66, 216), V(56, 204), V(46, 218), V(34, 204));
-        c.ShadeShape(Palette.PaperDark, 0.6f, V(60, 104), V(76, 104), V(78, 200), V(66, 216), V(60, 208));
-        c.StrokeLine(V(34, 110), V(76, 110), BrushStyle.Even(3), Palette.Cinnabar);
-        Dao(c, V(55, 150), 18);
+        var cx = 214f;
+        // The banner on its pole, clear of the roof.
+        c.StrokeLine(V(24, floor), V(24, 92), BrushStyle.Even(5), Palette.BrownDark);
+        c.FillCircle(V(24, 90), 5, Palette.Gold);
+        c.Smooth(Palette.Paper, V(28, 100), V(66, 100), V(68, 196), V(57, 212), V(47, 200), V(37, 214), V(28, 200));
+        c.ShadeShape(Palette.PaperDark, 0.6f, V(52, 100), V(66, 100), V(68, 196), V(57, 212), V(52, 204));
+        c.StrokeLine(V(28, 106), V(66, 106), BrushStyle.Even(3), Palette.Cinnabar);
+        Dao(c, V(47, 148), 16);
         // Base, walls and the dark open front with its counter.
-        c.FillRect(V(70, floor - 18), V(270, 18), Palette.Grey);
-        c.StrokeLine(V(70, floor - 18), V(340, floor - 18), BrushStyle.Even(2), Palette.GreyLight);
-        c.FillRect(V(84, 140), V(242, floor - 158), Palette.PaperWarm);
-        c.FillRect(V(104, 160), V(202, 110), Palette.InkSoft);
-        c.Shade(V(205, 170), 100, 30, Palette.Ink, 0.6f, 1);
-        for (var i = 0; i < 6; i++)
+        c.FillRect(V(cx - 124, floor - 18), V(248, 18), Palette.Grey);
+        c.StrokeLine(V(cx - 124, floor - 18), V(cx + 124, floor - 18), BrushStyle.Even(2), Palette.GreyLight);
+        c.FillRect(V(cx - 110, 140), V(220, floor - 158), Palette.PaperWarm);
+        c.FillRect(V(cx - 92, 160), V(184, 110), Palette.InkSoft);
+        c.Shade(V(cx, 170), 90, 30, Palette.Ink, 0.6f, 1);
+        for (var i = 0; i < 5; i++)
         {
-            var x = 124 + i * 16;
+            var x = cx - 74 + i * 15;
             c.StrokeLine(V(x, 176), V(x, 204), BrushStyle.Tapered(3), Palette.Steel);
             c.StrokeLine(V(x, 172), V(x, 178), BrushStyle.Even(3), Palette.BrownDark);
         }
-        foreach (var (x, r) in new[] { (236f, 11f), (262f, 9f), (284f, 12f) })
+        foreach (var (dx, r) in new[] { (26f, 11f), (50f, 9f), (72f, 12f) })
         {
+            var x = cx + dx;
             c.FillCircle(V(x, 200 - r), r, Paint.Radial(V(x - 3, 196 - r), r * 1.3f, Palette.JadeLight, Palette.JadeDark));
             c.FillRect(V(x - r * 0.4f, 186 - 2 * r), V(r * 0.8f, 5), Palette.Cinnabar);
         }
-        c.StrokeLine(V(222, 202), V(300, 202), BrushStyle.Even(3), Palette.BrownDark);
-        c.FillRect(V(98, 246), V(214, 26), Palette.Brown);
-        c.StrokeLine(V(98, 248), V(312, 248), BrushStyle.Even(2), Palette.BrownLight);
-        c.Shade(V(280, 262), 40, 12, Palette.BrownDark, 0.7f, 2);
-        foreach (var x in new[] { 84f, 205f, 326f })
+        c.StrokeLine(V(cx + 12, 202), V(cx + 88, 202), BrushStyle.Even(3), Palette.BrownDark);
+        c.FillRect(V(cx - 98, 246), V(196, 26), Palette.Brown);
+        c.StrokeLine(V(cx - 98, 248), V(cx + 98, 248), BrushStyle.Even(2), Palette.BrownLight);
+        c.Shade(V(cx + 70, 262), 36, 12, Palette.BrownDark, 0.7f, 2);
+        foreach (var x in new[] { cx - 110, cx, cx + 110 })
             c.FillRect(V(x - 6, 136), V(12, floor - 154), Paint.Linear(V(x - 6, 0), V(x + 6, 0), Palette.Cinnabar, Palette.CinnabarDark));
-        Landscape.Roof(c, 205, 142, 310, 78, Palette.Jade, 3);
+        Landscape.Roof(c, cx, 142, 268, 76, Palette.Jade, 3);
         // A signboard under the eaves and two lanterns.
-        c.FillRoundedRect(V(160, 116), V(90, 26), 4, Palette.Ink);
-        c.FillRoundedRect(V(164, 120), V(82, 18), 3, Palette.Gold);
-        Dao(c, V(205, 129), 7);
-        foreach (var x in new[] { 118f, 292f }) HangingLantern(c, V(x, 146), 14);
+        c.FillRoundedRect(V(cx - 42, 114), V(84, 26), 4, Palette.Ink);
+        c.FillRoundedRect(V(cx - 38, 118), V(76, 18), 3, Palette.Gold);
+        Dao(c, V(cx, 127), 7);
+        foreach (var x in new[] { cx - 82, cx + 82 }) HangingLantern(c, V(x, 146), 14);
         c.Outline(2.6f, Palette.Ink, 0.4f, 4);
     }
 
@@ -91,11 +93,11 @@ internal static class TownBuildings
         c.Outline(2.6f, Palette.Ink, 0.4f, 9);
     }
 
-    /// <summary>A willow for the town square.</summary>
+    /// <summary>A plum tree in flower for the town square.</summary>
     public static void Tree(PixelCanvas c)
     {
-        Landscape.Willow(c, V(120, 307), 290, 11);
-        c.Outline(1.6f, Palette.Ink, 0.4f, 12);
+        Landscape.PlumTree(c, V(140, 307), 240, 11);
+        c.Outline(1.2f, Palette.Ink, 0.3f, 12);
     }
 
     /// <summary>A wooden post with a hanging red lantern, glowing.</summary>

@@ -12,7 +12,7 @@ internal sealed class FigurePoser(TextureAtlas atlas, ResourceLoader resources)
     private readonly Dictionary<string, PixelCanvas> _pictures = new();
 
     /// <summary>Paints the figure with its root at a pixel of the target, at a number of pixels per world unit.</summary>
-    public void Draw(PixelCanvas target, FigureDefinition figure, string? animation, float time, Vector2 rootPixel, float pixelsPerUnit)
+    public void Draw(PixelCanvas target, FigureDefinition figure, string? animation, float time, Vector2 rootPixel, float pixelsPerUnit, bool mirror = false)
     {
         var anim = animation == null ? null : figure.Animations[animation];
         var world = new Dictionary<string, (Matrix3x2 M, float Z, bool Visible)>();
@@ -34,7 +34,7 @@ internal sealed class FigurePoser(TextureAtlas atlas, ResourceLoader resources)
             var sprite = key?.Sprite ?? b.Sprite;
             if (visible && sprite != null) draws.Add((i, z, m, sprite, b.Color.Multiply(key?.Color ?? Rgba.White)));
         }
-        var toTarget = Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(rootPixel);
+        var toTarget = Matrix3x2.CreateScale(mirror ? -pixelsPerUnit : pixelsPerUnit, -pixelsPerUnit) * Matrix3x2.CreateTranslation(rootPixel);
         foreach (var d in draws.OrderByDescending(d => d.Z).ThenBy(d => d.Order))
         {
             var s = resources.Sprite(d.Sprite);

@@ -15,6 +15,8 @@ try
     Print("second load (warm)", GameArt.Load(again));
 
     var atlas = engine.Atlas!;
+    var area = engine.Resources.Sprites.Sum(sp => (long)(sp.Region.Width + 4) * (sp.Region.Height + 4));
+    Console.WriteLine($"sprite area with gutters: {area / 1e6:0.00} M pixels of the atlas's {atlas.Width * (long)atlas.Height / 1e6:0.00} M");
     PngFile.Write(Path.Combine(outDir, "atlas.png"), atlas.Width, atlas.Height, PngFile.Unpremultiply(atlas));
     var whole = Viewing.Cut(atlas, new PixelRect(0, 0, atlas.Width, atlas.Height));
     PngFile.Write(Path.Combine(outDir, "atlas_view.png"), Viewing.OverChecker(whole));
@@ -29,7 +31,12 @@ try
     var named = rest.Where(a => !a.StartsWith("sheet:")).ToArray();
     var figures = named.Length > 0 ? named : FigureLibrary.Names.ToArray();
     PngFile.Write(Path.Combine(outDir, "figures.png"), FigureSheet.Paint(poser, figures, 150, Console.Out));
-    Console.WriteLine($"wrote atlas.png, atlas_view.png and figures.png to {outDir}");
+    var mock = new SceneMock(atlas, engine.Resources, poser);
+    PngFile.Write(Path.Combine(outDir, "mock_battle.png"), mock.Battle());
+    PngFile.Write(Path.Combine(outDir, "mock_town.png"), mock.Town());
+    PngFile.Write(Path.Combine(outDir, "mock_choice.png"), mock.Choice());
+    PngFile.Write(Path.Combine(outDir, "mock_title.png"), mock.Title());
+    Console.WriteLine($"wrote atlas.png, atlas_view.png, figures.png and the screen mock-ups to {outDir}");
 }
 finally
 {

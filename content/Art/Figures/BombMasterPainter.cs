@@ -52,7 +52,7 @@ internal static class BombMasterPainter
     {
         var centre = V(-2, -22);
         Anatomy.Face(c, centre, 20, Palette.Skin, 220);
-        // Bald crown with a topknot, bristling brows, a wild grey beard round a broad grin, a burn scar on the cheek.
+        // Bald crown with a topknot, bristling brows, a wild grey beard round a broad grin, a scar on the cheek.
         c.Smooth(Palette.Skin, centre + V(-19, -6), centre + V(-14, -19), centre + V(0, -24), centre + V(14, -20), centre + V(20, -6), centre + V(0, -8));
         c.Shade(centre + V(12, -14), 10, 8, Palette.SkinShade, 0.45f, 221);
         c.StrokeQuadratic(centre + V(-12, -17), centre + V(-2, -23), centre + V(8, -21), BrushStyle.Tapered(3.4f) with { Dryness = 0.4f, Seed = 222 }, Paint.Solid(Rgba.White, 0.55f));
@@ -66,8 +66,7 @@ internal static class BombMasterPainter
         c.FillRoundedRect(centre + V(-16, 7), V(8, 2.5f), 1, Rgba.White);
         c.StrokeQuadratic(centre + V(-20, -6), centre + V(-12, -12), centre + V(-3, -8), new BrushStyle(4, 5, 2) { Dryness = 0.4f, Seed = 230 }, Palette.Grey);
         Anatomy.Eye(c, centre + V(-10, -1), 3.6f, EyeStyle.Fierce);
-        c.StrokeLine(centre + V(-2, -4), centre + V(3, 6), BrushStyle.Tapered(2.5f), Paint.Solid(Palette.CinnabarDark, 0.6f));
-        c.StrokeLine(centre + V(1, -5), centre + V(-3, 5), BrushStyle.Tapered(1.6f), Paint.Solid(Palette.CinnabarDark, 0.5f));
+        c.StrokeQuadratic(centre + V(-4, -3), centre + V(0, 1), centre + V(1, 6), BrushStyle.Tapered(2.2f), Paint.Solid(Palette.CinnabarDark, 0.55f));
     }
 
     private static void Keg(PixelCanvas c)
