@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Feidao.Content.Art;
+using Feidao.Platform;
+
+namespace Feidao.Content;
+
+/// <summary>How long painting and packing the game's art took, and what it made.</summary>
+public sealed record ArtLoadReport(int SpriteCount, int AtlasWidth, int AtlasHeight, TimeSpan Painting, TimeSpan Packing)
+{
+    /// <summary>The pictures that took longest to paint, slowest first (for tuning start-up).</summary>
+    public required IReadOnlyList<(string Path, TimeSpan Time)> Slowest { get; init; }
+}
+
+/// <summary>
+/// Paints every picture of the game at start-up (no image files), packs them into one atlas and registers each
+/// as a sprite; <see cref="ArtPaths"/> names them all.
+/// </summary>
+public static class GameArt
+{
+    /// <summary>Paints and packs all art, registers the sprites with the engine and sets its atlas.</summary>
+    public static ArtLoadReport Load(Engine engine)
+    {
+        var clock = Stopwatch.StartNew();
+        var jobs = AllJobs();
+        var painted = new PaintedPicture[jobs.Count];
+        var times = new TimeSpan[jobs.Count];
+        // Jobs are independent and each paints from its own seeds, so the result is the same on any number of cores.
+        // The list starts with the biggest pictures and hands out one job at a time, so no core is left with a big one at the end.
+        var order = Enumerable.Range(0, jobs.Count).ToArray();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true),
+            i =>
+            {
+                var start = Stopwatch.GetTimestamp();
+                painted[i] = jobs[i].Paint();
+                times[i] = Stopwatch.GetElapsedTime(start);
+            });
+        var painting = clock.Elapsed;
+
+        var builder = new AtlasBuilder(padding: 2);
+        for (var i = 0; i < jobs.Count; i++)
+            builder.Add(jobs[i].Path, painted[i].Canvas, painted[i].Pivot, painted[i].PixelsPerUnit);
+        var atlas = builder.BuildInto(engine);
+        var packing = clock.Elapsed - painting;
+        if (engine.Verbose)
+            engine.Log.Line($"Art: {jobs.Count} sprites painted in {painting.TotalMilliseconds:0} ms, packed into {atlas.Width} x {atlas.Height} in {packing.TotalMilliseconds:0} ms.");
+        var slowest = Enumerable.Range(0, jobs.Count).OrderByDescending(i => times[i]).Take(8).Select(i => (jobs[i].Path, times[i])).ToList();
+        return new ArtLoadReport(jobs.Count, atlas.Width, atlas.Height, painting, packing) { Slowest = slowest };
+    }
+
+    /// <summary>Every picture job, the biggest first.</summary>
+    internal static List<ArtJob> AllJobs()
+    {
+        var jobs = new List<ArtJob>();
+        jobs.AddRange(BackgroundArt.Jobs());
+        jobs.AddRange(StationArt.Jobs());
+        jobs.AddRange(PortraitArt.Jobs());
+        jobs.AddRange(UiArt.Jobs());
+        jobs.AddRange(ShopArt.Jobs());
+        jobs.AddRange(ProjectileArt.Jobs());
+        jobs.AddRange(EffectArt.Jobs());
+        jobs.AddRange(FigureArt.Jobs());
+        return jobs;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Content.Figures;
+
+/// <summary>
+/// The one-shot effects: each figure has a single animation named as the figure, played once, that bursts out
+/// (scales up) and fades away. Their origin is the effect's centre.
+/// </summary>
+internal static class EffectFigures
+{
+    // Tints are keyed as whole colours and rest colours stay white, so a key means the same whether it multiplies
+    // the bone's colour or replaces it.
+    private static readonly Rgba Clear = Rgba.White.WithAlpha(0);
+    private static readonly Rgba FireGlow = new(255, 170, 90);
+
+    /// <summary>A knife strike: a star of sparks and a ring that spreads and fades.</summary>
+    public static FigureDefinition HitSpark()
+    {
+        var f = new FigureDefinition(FigureNames.HitEffect);
+        f.AddBone(Bone("ring", ArtPaths.SparkRing, 0.001f, 0.5f));
+        f.AddBone(Bone("spark", ArtPaths.Spark, 0f, 0.55f));
+        new MotionBuilder(f, FigureNames.HitEffect, 0.3f, 1)
+            .Scale("spark", (0, 0.4f, 0.4f), (0.06f, 1.15f, 1.15f), (0.3f, 0.8f, 0.8f))
+            .Turn("spark", (0, 0), (0.3f, -40))
+            .Tint("spark", (0, Rgba.White), (0.12f, Rgba.White), (0.3f, Clear))
+            .Scale("ring", (0, 0.3f, 0.3f), (0.3f, 1.5f, 1.5f))
+            .Tint("ring", (0, Rgba.White), (0.3f, Clear))
+            .Build();
+        return f;
+    }
+
+    /// <summary>A bomb going off: a white flash, the fireball growing through its three frames into smoke, a shock ring.</summary>
+    public static FigureDefinition Explosion()
+    {
+        var f = new FigureDefinition(FigureNames.Explosion);
+        f.AddBone(Bone("ring", ArtPaths.SparkRing, 0.002f, 1f));
+        f.AddBone(Bone("fire", ArtPaths.Explosion(0), 0.001f, 0.8f));
+        f.AddBone(Bone("flash", ArtPaths.Flash, 0f, 1f));
+        new MotionBuilder(f, FigureNames.Explosion, 0.7f, 1)
+            .Swap("fire", (0, ArtPaths.Explosion(0)), (0.12f, ArtPaths.Explosion(1)), (0.3f, ArtPaths.Explosion(2)))
+            .Scale("fire", (0, 0.5f, 0.5f), (0.12f, 1.05f, 1.05f), (0.3f, 1.2f, 1.2f), (0.7f, 1.4f, 1.4f))
+            .Move("fire", (0, 0, 0), (0.7f, 0, 18))
+            .Tint("fire", (0, Rgba.White), (0.4f, Rgba.White), (0.7f, Clear))
+            .Scale("flash", (0, 0.6f, 0.6f), (0.1f, 2f, 2f))
+            .Tint("flash", (0, Rgba.White), (0.1f, Clear))
+            .Show("flash", (0, true), (0.1f, false))
+            .Scale("ring", (0, 0.4f, 0.4f), (0.35f, 2f, 2f))
+            .Tint("ring", (0, FireGlow), (0.35f, FireGlow.WithAlpha(0)))
+            .Show("ring", (0, true), (0.35f, false))
+            .Build();
+        return f;
+    }
+
+    /// <summary>A defeated figure bursting into a splash of ink that spreads, thins and fades.</summary>
+    public static FigureDefinition DeathPuff()
+    {
+        var f = new FigureDefinition(FigureNames.DeathPuff);
+        f.AddBone(Bone("splash", ArtPaths.InkSplash(0), 0f, 0.75f));
+        new MotionBuilder(f, FigureNames.DeathPuff, 0.6f, 1)
+            .Swap("splash", (0, ArtPaths.InkSplash(0)), (0.1f, ArtPaths.InkSplash(1)), (0.26f, ArtPaths.InkSplash(2)))
+            .Scale("splash", (0, 0.5f, 0.5f), (0.1f, 1f, 1f), (0.26f, 1.15f, 1.15f), (0.6f, 1.35f, 1.35f))
+            .Turn("splash", (0, 0), (0.6f, 15))
+            .Tint("splash", (0, Rgba.White), (0.3f, Rgba.White), (0.6f, Clear))
+            .Build();
+        return f;
+    }
+
+    /// <summary>A bright flash that swells, turns a little and is gone.</summary>
+    public static FigureDefinition Flash()
+    {
+        var f = new FigureDefinition(FigureNames.Flash);
+        f.AddBone(Bone("flash", ArtPaths.Flash, 0f, 1f));
+        new MotionBuilder(f, FigureNames.Flash, 0.25f, 1)
+            .Scale("flash", (0, 0.3f, 0.3f), (0.08f, 1.2f, 1.2f), (0.25f, 1.6f, 1.6f))
+            .Turn("flash", (0, 0), (0.25f, 45))
+            .Tint("flash", (0, Rgba.White), (0.08f, Rgba.White), (0.25f, Clear))
+            .Build();
+        return f;
+    }
+
+    private static BoneDefinition Bone(string name, string sprite, float depth, float scale) => new()
+    {
+        Name = name,
+        Sprite = sprite,
+        Depth = depth,
+        Scale = new Vector2(scale, scale),
+    };
+}

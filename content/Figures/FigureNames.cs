@@ -1,0 +1,50 @@
+namespace Feidao.Content;
+
+/// <summary>The names figures are registered by and the animation names the game plays.</summary>
+public static class FigureNames
+{
+    public const string Hero = "hero";
+
+    /// <summary>The hero walking about town: his stand and walk only.</summary>
+    public const string Walker = "walker";
+
+    public const string HitEffect = "hit_efx";
+    public const string Explosion = "efx_bmob";
+    public const string DeathPuff = "dead_efx";
+    public const string Flash = "efx_flash";
+
+    /// <summary>The six enemy kinds of the battle table, 1 to 6.</summary>
+    public static readonly int[] EnemyKinds = [1, 2, 3, 4, 5, 6];
+
+    /// <summary>The three bosses of the battle table, 10 to 12.</summary>
+    public static readonly int[] BossNumbers = [10, 11, 12];
+
+    public static string Enemy(int kind) => $"enemy{kind}";
+
+    public static string Boss(int number) => $"boss{number}";
+
+    /// <summary>Effect figures: each has one animation named as the figure, played once.</summary>
+    public static readonly string[] Effects = [HitEffect, Explosion, DeathPuff, Flash];
+}
+
+/// <summary>Animation names, as the game's actors call them.</summary>
+public static class FigureAnimations
+{
+    /// <summary>Standing (loops).</summary>
+    public const string Stand = "dj";
+
+    /// <summary>Walking (loops).</summary>
+    public const string Walk = "xz";
+
+    /// <summary>A melee blow, or the hero's throw (once).</summary>
+    public const string Attack = "gj";
+
+    /// <summary>Shooting or summoning (once).</summary>
+    public const string Shoot = "shf";
+
+    /// <summary>Hurt: a flash and a tilt back (once).</summary>
+    public const string Hurt = "aid";
+
+    /// <summary>The hero's healing glow (once).</summary>
+    public const string Heal = "add_hp";
+}
