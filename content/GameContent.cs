@@ -1,3 +1,4 @@
+using Feidao.Content.Showcase;
 using Feidao.Content.Sound;
 using Feidao.Platform;
 
@@ -8,9 +9,11 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
+        GameArt.Load(engine);
         GameSounds.Load(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);
+        engine.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -21,7 +21,13 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsReport> _reports = new();
     private int _lastSerial;
 
-    internal PhysicsWorld() => _world.ContactManager.PreSolve = LetTriggersPass;
+    internal PhysicsWorld()
+    {
+        _world.ContactManager.PreSolve = LetTriggersPass;
+        // The time-of-impact pass allocates on every step with moving bodies near static ones. Our actors and
+        // projectiles cover less than their own size in a step, so plain stepping meets everything it must.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
 
     /// <summary>Bodies in the world: one per <see cref="Rigidbody2D"/>, one per collider of static scenery.</summary>
     public int BodyCount => _world.BodyList.Count;

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Content.Showcase;
+
+/// <summary>Walks the showcase hero with the joystick: "xz" while moving, "dj" while standing, facing where he goes.</summary>
+public sealed class ShowcaseWalker : Component
+{
+    public VirtualJoystick joysk = null!;
+
+    private Figure _figure = null!;
+    private bool _walking;
+
+    protected override void OnStart()
+    {
+        _figure = Owner.GetComponent<Figure>()!;
+        _figure.Play(FigureAnimations.Stand);
+    }
+
+    protected override void OnFixedStep()
+    {
+        var moving = joysk.IsDragging;
+        if (moving)
+        {
+            var p = Owner.Position;
+            Owner.Position = new Vector3(p.X + joysk.SpeedValueX, p.Y + joysk.SpeedValueY, p.Z);
+            // Figures face left unless mirrored.
+            if (joysk.ValueX > 0.05f) _figure.Mirror = true;
+            else if (joysk.ValueX < -0.05f) _figure.Mirror = false;
+        }
+        if (moving != _walking)
+        {
+            _walking = moving;
+            _figure.Play(moving ? FigureAnimations.Walk : FigureAnimations.Stand);
+            if (!moving) LogStop();
+        }
+        var now = Owner.Position;
+        Owner.Position = now with { Z = now.Y - 5f };
+    }
+
+    // Window tests read where a walk ended from the log.
+    private void LogStop()
+    {
+        var p = Owner.Position;
+        Engine.Log.Line(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Showcase: the hero stopped at ({p.X:F2}, {p.Y:F2}) facing {(_figure.Mirror ? "right" : "left")}."));
+    }
+}
