@@ -11,6 +11,9 @@ public partial class Logo : Component
     /// <summary>The tap-to-continue hint; its visibility gates leaving the title.</summary>
     public SceneObject? press_any_key;
 
+    /// <summary>Where the title tells the player that the battle table could not be loaded.</summary>
+    public UiText? txt_error;
+
     protected override void OnStart()
     {
         readCSV();
@@ -20,5 +23,10 @@ public partial class Logo : Component
         img_cg?.SetActive(false);
         press_any_key?.SetActive(false);
         resetDay();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (txt_error != null) txt_error.Text = battle_table_error ?? "";
     }
 }
