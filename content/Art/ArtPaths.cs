@@ -6,8 +6,10 @@ namespace Feidao.Content;
 /// </summary>
 public static class ArtPaths
 {
-    // Hearts of the health row.
+    /// <summary>A full heart of the health row, 96 x 96.</summary>
     public const string HeartFull = "ui_hp";
+
+    /// <summary>An empty heart of the health row, 96 x 96.</summary>
     public const string HeartEmpty = "ui_hp2";
 
     /// <summary>Battle pictures on the world map, one a battle table row.</summary>
@@ -16,25 +18,37 @@ public static class ArtPaths
     /// <summary>Shop level pictures per upgrade (levels 1 to 5 are pictures 0 to 4).</summary>
     public const int ShopLevelCount = 5;
 
-    // The sound switch.
+    /// <summary>The sound switch when sound is on, 144 x 144.</summary>
     public const string SoundOn = "west/btn_on";
+
+    /// <summary>The sound switch when sound is off, 144 x 144.</summary>
     public const string SoundOff = "west/btn_off";
 
-    // The on-screen joystick: a ring and the knob that follows the finger.
+    /// <summary>The joystick's ring, 320 x 320.</summary>
     public const string JoystickBase = "ui/joystick_base";
+
+    /// <summary>The joystick's knob that follows the finger, 144 x 144.</summary>
     public const string JoystickKnob = "ui/joystick_knob";
 
     /// <summary>A paper scroll panel, 256 x 256, for nine-slicing with <see cref="PanelSliceBorder"/>.</summary>
     public const string Panel = "ui/panel";
+
+    /// <summary>The panel's unstretched edge, in pixels.</summary>
     public const int PanelSliceBorder = 72;
 
     /// <summary>Wide buttons, 360 x 128, for nine-slicing with <see cref="ButtonSliceBorder"/>.</summary>
     public const string ButtonWide = "ui/button_wide";
+
+    /// <summary>The wide button held down.</summary>
     public const string ButtonWidePressed = "ui/button_wide_pressed";
+
+    /// <summary>The wide buttons' unstretched edge, in pixels.</summary>
     public const int ButtonSliceBorder = 48;
 
-    // Round buttons, 160 x 160 (close, back).
+    /// <summary>A round button, 160 x 160 (close, back).</summary>
     public const string ButtonRound = "ui/button_round";
+
+    /// <summary>The round button held down.</summary>
     public const string ButtonRoundPressed = "ui/button_round_pressed";
 
     /// <summary>A small square of dimming ink to stretch over the whole screen behind a panel.</summary>
@@ -42,7 +56,11 @@ public static class ArtPaths
 
     /// <summary>The boss health bar: a frame (640 x 72, slice border 36) and its fill, cut with a horizontal fill amount.</summary>
     public const string BossBarFrame = "ui/boss_bar_frame";
+
+    /// <summary>The boss bar's fill, 600 x 40, drawn inside the frame's opening.</summary>
     public const string BossBarFill = "ui/boss_bar_fill";
+
+    /// <summary>The boss bar frame's unstretched edge, in pixels.</summary>
     public const int BossBarSliceBorder = 36;
 
     /// <summary>A red vignette to stretch over the whole screen when the hero is hit.</summary>
@@ -56,37 +74,71 @@ public static class ArtPaths
 
     /// <summary>The town's ground, a 512 x 512 picture that tiles (5.12 units square).</summary>
     public const string TownGround = "bg/town_ground";
+
+    /// <summary>The upgrade shop, standing on its pivot at the middle of its foot.</summary>
     public const string TownShop = "bg/town_shop";
+
+    /// <summary>The stage post where battles are chosen, standing on its pivot.</summary>
     public const string TownStation = "bg/town_station";
+
+    /// <summary>A plum tree in flower for the town, standing on its pivot.</summary>
     public const string TownTree = "bg/town_tree";
+
+    /// <summary>A lantern on a post, standing on its pivot.</summary>
     public const string TownLantern = "bg/town_lantern";
 
     /// <summary>The battlefield's ground, a 512 x 512 picture that tiles (5.12 units square).</summary>
     public const string BattleGround = "bg/battle_ground";
 
-    /// <summary>Scattered battlefield decorations of each kind.</summary>
+    /// <summary>How many rock pictures there are (<see cref="Rock"/>), standing on their pivots.</summary>
     public const int RockCount = 3;
+
+    /// <summary>How many grass tufts there are (<see cref="Grass"/>), standing on their pivots.</summary>
     public const int GrassCount = 3;
 
-    // Projectiles, pointing up.
+    /// <summary>The hero's flying knife, pointing up, pivot at its middle.</summary>
     public const string Knife = "proj/knife";
+
+    /// <summary>An enemy's rope dart, pointing up.</summary>
     public const string Dart = "proj/dart";
+
+    /// <summary>A crossbow bolt, pointing up.</summary>
     public const string Bolt = "proj/bolt";
+
+    /// <summary>A lit bomb, pivot at the middle of the iron ball.</summary>
     public const string Bomb = "proj/bomb";
 
-    // Effect pictures.
+    /// <summary>A star of sparks where a blow lands.</summary>
     public const string Spark = "efx/spark";
+
+    /// <summary>A spreading ring of light.</summary>
     public const string SparkRing = "efx/spark_ring";
+
+    /// <summary>Frames of the explosion (<see cref="Explosion"/>): the blast, the fireball, the smoke.</summary>
     public const int ExplosionFrames = 3;
+
+    /// <summary>Frames of the ink-splash death puff (<see cref="InkSplash"/>): the blot, the splash, the fading ring.</summary>
     public const int InkSplashFrames = 3;
+
+    /// <summary>A white flash with a four-pointed star.</summary>
     public const string Flash = "efx/flash";
+
+    /// <summary>The warm jade-gold glow of healing.</summary>
     public const string HealGlow = "efx/heal_glow";
+
+    /// <summary>Motes rising from a heal.</summary>
     public const string HealSparkle = "efx/heal_sparkle";
 
-    // The hero's states, centred on him.
+    /// <summary>The hero's invincibility aura, centred on him.</summary>
     public const string AuraInvincible = "efx/aura_invincible";
+
+    /// <summary>The golden-bell guard over the hero, centred on him.</summary>
     public const string BellShield = "efx/bell_shield";
+
+    /// <summary>The ring of red flames of the hero's rage, centred on him.</summary>
     public const string AuraRage = "efx/aura_rage";
+
+    /// <summary>Eight knives wheeling round the hero, centred on him.</summary>
     public const string BladeRing = "efx/blade_ring";
 
     /// <summary>One blade of the ring, pointing up, for placing blades one by one.</summary>
@@ -104,12 +156,16 @@ public static class ArtPaths
     /// <summary>A boss's dialogue portrait, bosses 10 to 12.</summary>
     public static string Talk(int boss) => $"ui_talk{boss}";
 
+    /// <summary>A rock, 0 to <see cref="RockCount"/> - 1.</summary>
     public static string Rock(int index) => $"bg/rock{index}";
 
+    /// <summary>A grass tuft, 0 to <see cref="GrassCount"/> - 1.</summary>
     public static string Grass(int index) => $"bg/grass{index}";
 
+    /// <summary>An explosion frame, 0 to <see cref="ExplosionFrames"/> - 1.</summary>
     public static string Explosion(int frame) => $"efx/explosion{frame}";
 
+    /// <summary>An ink-splash frame, 0 to <see cref="InkSplashFrames"/> - 1.</summary>
     public static string InkSplash(int frame) => $"efx/ink_splash{frame}";
 
     /// <summary>A part of a figure, such as "fig/hero/head".</summary>

@@ -9,6 +9,9 @@ internal static class BombThrowerFigure
     public const string Bag = "bag";
     public const string Bomb = "bomb";
 
+    /// <summary>When the bomb leaves the hand.</summary>
+    public const float Release = 0.34f;
+
     public static readonly HumanoidLayout Layout = new()
     {
         Figure = FigureNames.Enemy(4),
@@ -30,7 +33,7 @@ internal static class BombThrowerFigure
         f.AddBone(HumanoidRig.Part(l, Bomb, HumanoidRig.ArmFront, l.Hand, 0f, 0.5f * HumanoidRig.Step));
         Motion.Stand(f, l, length: 1.3f, breath: 1.8f).Build();
         Motion.Walk(f, l, length: 0.6f, legSwing: 24f, armSwing: 18f, lean: 3f).Cycle(Bag, 12, p => new K(3f * Motion.Wave(p, 2), Y: 1f * Motion.Wave(p, 2, 0.2f))).Build();
-        Motion.Throw(f, FigureAnimations.Shoot, 0.6f, 0.24f, 0.34f, 160f, -120f, Bomb, lean: 10f).Build();
+        Motion.Throw(f, FigureAnimations.Shoot, 0.6f, 0.24f, Release, 160f, -120f, Bomb, lean: 10f).Build();
         Motion.Hurt(f).Build();
         return f;
     }

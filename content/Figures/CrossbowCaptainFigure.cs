@@ -7,8 +7,11 @@ namespace Feidao.Content.Figures;
 internal static class CrossbowCaptainFigure
 {
     public const string Cape = "cape";
-    public const string Crossbow = "crossbow";
-    public const string Bolts = "bolts";
+    public const string Crossbow = CrossbowFigure.Crossbow;
+    public const string Bolts = CrossbowFigure.Bolts;
+
+    /// <summary>When each of the three shots of the volley is loosed.</summary>
+    public static readonly float[] Shots = [0.2f, 0.34f, 0.48f];
 
     public static readonly HumanoidLayout Layout = new()
     {
@@ -29,8 +32,7 @@ internal static class CrossbowCaptainFigure
         var l = Layout;
         var f = HumanoidRig.Build(l.Figure, l);
         f.AddBone(HumanoidRig.Part(l, Cape, HumanoidRig.Torso, new Vector2(8, 50), 0f, 6 * HumanoidRig.Step));
-        f.AddBone(HumanoidRig.Part(l, Crossbow, HumanoidRig.ArmFront, l.Hand, -l.ArmRestFront, 0.5f * HumanoidRig.Step));
-        f.AddBone(HumanoidRig.Part(l, Bolts, Crossbow, new Vector2(-6, 10), 0f, -0.2f * HumanoidRig.Step));
+        CrossbowFigure.AddCrossbow(f, l, new Vector2(-6, 10));
         Motion.Stand(f, l, length: 1.6f, breath: 1.8f, sway: 1f).Cycle(Cape, 8, p => new K(3f * Motion.Wave(p, 1, 0.3f))).Build();
         Motion.Walk(f, l, length: 0.75f, legSwing: 22f, armSwing: 4f, lean: 2f).Cycle(Cape, 12, p => new K(10f + 4f * Motion.Wave(p, 2))).Build();
         Volley(f);
@@ -48,8 +50,8 @@ internal static class CrossbowCaptainFigure
             .Turn(Crossbow, (0, 0), (0.14f, 8), (0.62f, 8), (len, 0))
             .Turn(HumanoidRig.Head, (0, 0), (0.14f, 3), (0.62f, 3), (len, 0))
             .Turn(Cape, (0, 0), (0.3f, 8), (0.6f, 4), (len, 0))
-            .Show(Bolts, (0, true), (0.2f, false), (0.7f, true));
-        foreach (var shot in new[] { 0.2f, 0.34f, 0.48f })
+            .Show(Bolts, (0, true), (Shots[0], false), (0.7f, true));
+        foreach (var shot in Shots)
         {
             m.Move(Crossbow, (shot - 0.02f, 0, 0), (shot + 0.03f, 5, 1.5f), (shot + 0.1f, 0, 0));
             m.Turn(HumanoidRig.Torso, (shot - 0.02f, 0), (shot + 0.03f, -4), (shot + 0.1f, 0));

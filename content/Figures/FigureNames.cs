@@ -3,14 +3,22 @@ namespace Feidao.Content;
 /// <summary>The names figures are registered by and the animation names the game plays.</summary>
 public static class FigureNames
 {
+    /// <summary>The battle hero.</summary>
     public const string Hero = "hero";
 
     /// <summary>The hero walking about town: his stand and walk only.</summary>
     public const string Walker = "walker";
 
+    /// <summary>The spark burst where a blow lands.</summary>
     public const string HitEffect = "hit_efx";
+
+    /// <summary>A bomb's explosion.</summary>
     public const string Explosion = "efx_bmob";
+
+    /// <summary>The ink-splash puff of a defeated figure.</summary>
     public const string DeathPuff = "dead_efx";
+
+    /// <summary>A bright flash.</summary>
     public const string Flash = "efx_flash";
 
     /// <summary>The six enemy kinds of the battle table, 1 to 6.</summary>
@@ -19,8 +27,10 @@ public static class FigureNames
     /// <summary>The three bosses of the battle table, 10 to 12.</summary>
     public static readonly int[] BossNumbers = [10, 11, 12];
 
+    /// <summary>The figure of an enemy kind, 1 to 6.</summary>
     public static string Enemy(int kind) => $"enemy{kind}";
 
+    /// <summary>The figure of a boss, 10 to 12.</summary>
     public static string Boss(int number) => $"boss{number}";
 
     /// <summary>Effect figures: each has one animation named as the figure, played once.</summary>

@@ -12,6 +12,9 @@ internal static class HeroFigure
     public const string Glow = "heal_glow";
     public const string Sparkle = "heal_sparkle";
 
+    /// <summary>When the knives leave the hand in the throw.</summary>
+    public const float Release = 0.14f;
+
     public static readonly HumanoidLayout Layout = new()
     {
         Figure = FigureNames.Hero,
@@ -66,21 +69,21 @@ internal static class HeroFigure
             .Cycle(Ribbon, 12, p => new K(10f + 7f * Motion.Wave(p, 2)))
             .Build();
 
-    // The throw: the arm winds back over the shoulder, whips forward and lets the knives fly at 0.14 s;
+    // The throw: the arm winds back over the shoulder, whips forward and lets the knives fly at the release;
     // a new fan is in the hand again before the next volley.
     private static void Throw(FigureDefinition f)
     {
         const float len = 0.3f;
         new MotionBuilder(f, FigureAnimations.Attack, len, 1)
-            .Turn(HumanoidRig.ArmFront, (0, 0), (0.07f, 120), (0.14f, -95), (0.2f, -80), (len, 0))
-            .Turn(HumanoidRig.ArmBack, (0, 0), (0.07f, -35), (0.14f, 40), (len, 0))
-            .Turn(HumanoidRig.Torso, (0, 0), (0.07f, -7), (0.14f, 10), (0.22f, 6), (len, 0))
-            .Turn(HumanoidRig.Head, (0, 0), (0.07f, 4), (0.14f, -6), (len, 0))
-            .Move(HumanoidRig.Hip, (0, 0, 0), (0.07f, 1.5f, -0.5f), (0.14f, -2.5f, -1.5f), (len, 0, 0))
-            .Turn(HumanoidRig.LegFront, (0, 0), (0.14f, -12), (len, 0))
-            .Turn(HumanoidRig.LegBack, (0, 0), (0.14f, 10), (len, 0))
-            .Turn(Ribbon, (0, 0), (0.14f, 18), (len, 0))
-            .Show(Knives, (0, true), (0.14f, false), (0.27f, true))
+            .Turn(HumanoidRig.ArmFront, (0, 0), (0.07f, 120), (Release, -95), (0.2f, -80), (len, 0))
+            .Turn(HumanoidRig.ArmBack, (0, 0), (0.07f, -35), (Release, 40), (len, 0))
+            .Turn(HumanoidRig.Torso, (0, 0), (0.07f, -7), (Release, 10), (0.22f, 6), (len, 0))
+            .Turn(HumanoidRig.Head, (0, 0), (0.07f, 4), (Release, -6), (len, 0))
+            .Move(HumanoidRig.Hip, (0, 0, 0), (0.07f, 1.5f, -0.5f), (Release, -2.5f, -1.5f), (len, 0, 0))
+            .Turn(HumanoidRig.LegFront, (0, 0), (Release, -12), (len, 0))
+            .Turn(HumanoidRig.LegBack, (0, 0), (Release, 10), (len, 0))
+            .Turn(Ribbon, (0, 0), (Release, 18), (len, 0))
+            .Show(Knives, (0, true), (Release, false), (0.27f, true))
             .Build();
     }
 

@@ -21,6 +21,7 @@ internal sealed class MotionBuilder
     private readonly List<string> _order = new();
     private readonly Dictionary<string, Channels> _bones = new();
 
+    /// <summary>An animation of a figure to write; <see cref="Build"/> adds it.</summary>
     public MotionBuilder(FigureDefinition figure, string name, float length, int playCount)
     {
         _figure = figure;
@@ -29,38 +30,45 @@ internal sealed class MotionBuilder
         _playCount = playCount;
     }
 
+    /// <summary>The animation's length in seconds.</summary>
     public float Length { get; }
 
+    /// <summary>Turn keys, degrees anticlockwise added to the rest turn.</summary>
     public MotionBuilder Turn(string bone, params (float T, float Degrees)[] keys)
     {
         foreach (var k in keys) Of(bone).Turn.Add((k.T, k.Degrees));
         return this;
     }
 
+    /// <summary>Offset keys in pixels (y up) from the rest position.</summary>
     public MotionBuilder Move(string bone, params (float T, float X, float Y)[] keys)
     {
         foreach (var k in keys) Of(bone).Move.Add((k.T, new Vector2(k.X, k.Y)));
         return this;
     }
 
+    /// <summary>Scale keys multiplying the rest scale.</summary>
     public MotionBuilder Scale(string bone, params (float T, float X, float Y)[] keys)
     {
         foreach (var k in keys) Of(bone).Scale.Add((k.T, new Vector2(k.X, k.Y)));
         return this;
     }
 
+    /// <summary>Tint keys: the whole colour the bone shows.</summary>
     public MotionBuilder Tint(string bone, params (float T, Rgba Color)[] keys)
     {
         foreach (var k in keys) Of(bone).Tint.Add((k.T, PixelCanvas.ToVector(k.Color)));
         return this;
     }
 
+    /// <summary>Visibility keys, each held until the next.</summary>
     public MotionBuilder Show(string bone, params (float T, bool Visible)[] keys)
     {
         foreach (var k in keys) Of(bone).Show.Add((k.T, k.Visible));
         return this;
     }
 
+    /// <summary>Sprite keys, each held until the next.</summary>
     public MotionBuilder Swap(string bone, params (float T, string Sprite)[] keys)
     {
         foreach (var k in keys) Of(bone).Swap.Add((k.T, k.Sprite));

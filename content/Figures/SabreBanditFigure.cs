@@ -8,6 +8,9 @@ internal static class SabreBanditFigure
 {
     public const string Sabre = "sabre";
 
+    /// <summary>When the sabre comes down on its target.</summary>
+    public const float Impact = 0.3f;
+
     public static readonly HumanoidLayout Layout = new()
     {
         Figure = FigureNames.Enemy(2),
@@ -38,14 +41,14 @@ internal static class SabreBanditFigure
     {
         const float len = 0.55f;
         new MotionBuilder(f, FigureAnimations.Attack, len, 1)
-            .Turn(HumanoidRig.ArmFront, (0, 0), (0.22f, 175), (0.3f, -70), (0.4f, -60), (len, 0))
-            .Turn(Sabre, (0, 0), (0.22f, -20), (0.3f, 80), (0.4f, 70), (len, 0))
-            .Turn(HumanoidRig.ArmBack, (0, 0), (0.22f, -20), (0.3f, 25), (len, 0))
-            .Turn(HumanoidRig.Torso, (0, 0), (0.22f, -9), (0.3f, 12), (0.4f, 10), (len, 0))
-            .Turn(HumanoidRig.Head, (0, 0), (0.22f, 5), (0.3f, -6), (len, 0))
-            .Move(HumanoidRig.Hip, (0, 0, 0), (0.22f, 2, 0.5f), (0.3f, -5, -3), (0.4f, -5, -3), (len, 0, 0))
-            .Turn(HumanoidRig.LegFront, (0, 0), (0.3f, -16), (0.4f, -16), (len, 0))
-            .Turn(HumanoidRig.LegBack, (0, 0), (0.3f, 14), (0.4f, 14), (len, 0))
+            .Turn(HumanoidRig.ArmFront, (0, 0), (0.22f, 175), (Impact, -70), (0.4f, -60), (len, 0))
+            .Turn(Sabre, (0, 0), (0.22f, -20), (Impact, 80), (0.4f, 70), (len, 0))
+            .Turn(HumanoidRig.ArmBack, (0, 0), (0.22f, -20), (Impact, 25), (len, 0))
+            .Turn(HumanoidRig.Torso, (0, 0), (0.22f, -9), (Impact, 12), (0.4f, 10), (len, 0))
+            .Turn(HumanoidRig.Head, (0, 0), (0.22f, 5), (Impact, -6), (len, 0))
+            .Move(HumanoidRig.Hip, (0, 0, 0), (0.22f, 2, 0.5f), (Impact, -5, -3), (0.4f, -5, -3), (len, 0, 0))
+            .Turn(HumanoidRig.LegFront, (0, 0), (Impact, -16), (0.4f, -16), (len, 0))
+            .Turn(HumanoidRig.LegBack, (0, 0), (Impact, 14), (0.4f, 14), (len, 0))
             .Build();
     }
 }

@@ -8,6 +8,9 @@ internal static class StaffMonkFigure
 {
     public const string Staff = "staff";
 
+    /// <summary>When the staff lands its blow.</summary>
+    public const float Impact = 0.3f;
+
     public static readonly HumanoidLayout Layout = new()
     {
         Figure = FigureNames.Enemy(3),
@@ -39,14 +42,14 @@ internal static class StaffMonkFigure
     {
         const float len = 0.55f;
         new MotionBuilder(f, FigureAnimations.Attack, len, 1)
-            .Turn(HumanoidRig.ArmFront, (0, 0), (0.2f, 60), (0.3f, -75), (0.4f, -70), (len, 0))
-            .Turn(Staff, (0, 0), (0.2f, 30), (0.3f, -40), (0.4f, -35), (len, 0))
-            .Turn(HumanoidRig.ArmBack, (0, 0), (0.2f, 30), (0.3f, -40), (len, 0))
-            .Turn(HumanoidRig.Torso, (0, 0), (0.2f, -8), (0.3f, 12), (0.4f, 10), (len, 0))
-            .Turn(HumanoidRig.Head, (0, 0), (0.2f, 4), (0.3f, -6), (len, 0))
-            .Move(HumanoidRig.Hip, (0, 0, 0), (0.2f, 2, 0), (0.3f, -6, -3), (0.4f, -6, -3), (len, 0, 0))
-            .Turn(HumanoidRig.LegFront, (0, 0), (0.3f, -18), (0.4f, -18), (len, 0))
-            .Turn(HumanoidRig.LegBack, (0, 0), (0.3f, 15), (0.4f, 15), (len, 0))
+            .Turn(HumanoidRig.ArmFront, (0, 0), (0.2f, 60), (Impact, -75), (0.4f, -70), (len, 0))
+            .Turn(Staff, (0, 0), (0.2f, 30), (Impact, -40), (0.4f, -35), (len, 0))
+            .Turn(HumanoidRig.ArmBack, (0, 0), (0.2f, 30), (Impact, -40), (len, 0))
+            .Turn(HumanoidRig.Torso, (0, 0), (0.2f, -8), (Impact, 12), (0.4f, 10), (len, 0))
+            .Turn(HumanoidRig.Head, (0, 0), (0.2f, 4), (Impact, -6), (len, 0))
+            .Move(HumanoidRig.Hip, (0, 0, 0), (0.2f, 2, 0), (Impact, -6, -3), (0.4f, -6, -3), (len, 0, 0))
+            .Turn(HumanoidRig.LegFront, (0, 0), (Impact, -18), (0.4f, -18), (len, 0))
+            .Turn(HumanoidRig.LegBack, (0, 0), (Impact, 15), (0.4f, 15), (len, 0))
             .Build();
     }
 }

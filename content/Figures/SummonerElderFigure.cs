@@ -10,6 +10,9 @@ internal static class SummonerElderFigure
     public const string Glow = "glow";
     public const string Talismans = "talismans";
 
+    /// <summary>When the staff's light is brightest: the moment the summoned arrive.</summary>
+    public const float Release = 0.5f;
+
     public static readonly HumanoidLayout Layout = new()
     {
         Figure = FigureNames.Boss(12),
@@ -56,8 +59,8 @@ internal static class SummonerElderFigure
             .Turn(HumanoidRig.Torso, (0, 0), (0.3f, -6), (0.65f, -6), (len, 0))
             .Turn(HumanoidRig.Head, (0, 0), (0.3f, -8), (0.65f, -8), (len, 0))
             .Show(Glow, (0, false), (0.28f, true), (0.8f, false))
-            .Scale(Glow, (0.28f, 0.4f, 0.4f), (0.5f, 1.6f, 1.6f), (0.8f, 2.2f, 2.2f))
-            .Tint(Glow, (0.28f, SummonerFigure.GlowTint), (0.5f, SummonerFigure.GlowTint), (0.8f, SummonerFigure.GlowTint.WithAlpha(0)))
+            .Scale(Glow, (0.28f, 0.4f, 0.4f), (Release, 1.6f, 1.6f), (0.8f, 2.2f, 2.2f))
+            .Tint(Glow, (0.28f, SummonerFigure.GlowTint), (Release, SummonerFigure.GlowTint), (0.8f, SummonerFigure.GlowTint.WithAlpha(0)))
             .Turn(Talismans, (0, 0), (0.3f, 25), (0.6f, -25), (len, 0))
             .Move(Talismans, (0, 0, 0), (0.45f, 0, 40), (len, 0, 0))
             .Scale(Talismans, (0, 1, 1), (0.45f, 1.25f, 1.25f), (len, 1, 1))

@@ -10,6 +10,9 @@ internal static class SummonerFigure
     public const string Talisman = "talisman";
     public const string Glow = "glow";
 
+    /// <summary>When the banner's light is brightest: the moment the summoned arrive.</summary>
+    public const float Release = 0.4f;
+
     public static readonly HumanoidLayout Layout = new()
     {
         Figure = FigureNames.Enemy(6),
@@ -55,8 +58,8 @@ internal static class SummonerFigure
             .Turn(HumanoidRig.Torso, (0, 0), (0.25f, -5), (0.5f, -5), (len, 0))
             .Turn(HumanoidRig.Head, (0, 0), (0.25f, -6), (0.5f, -6), (len, 0))
             .Show(Glow, (0, false), (0.22f, true), (0.62f, false))
-            .Scale(Glow, (0.22f, 0.3f, 0.3f), (0.4f, 1.3f, 1.3f), (0.62f, 1.7f, 1.7f))
-            .Tint(Glow, (0.22f, GlowTint), (0.4f, GlowTint), (0.62f, GlowTint.WithAlpha(0)))
+            .Scale(Glow, (0.22f, 0.3f, 0.3f), (Release, 1.3f, 1.3f), (0.62f, 1.7f, 1.7f))
+            .Tint(Glow, (0.22f, GlowTint), (Release, GlowTint), (0.62f, GlowTint.WithAlpha(0)))
             .Build();
     }
 }

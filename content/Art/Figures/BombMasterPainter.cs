@@ -17,15 +17,13 @@ internal static class BombMasterPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = BombMasterFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 70, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 60, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 72, c => Anatomy.Leg(c, tone, l.HipHeight, 26, Palette.GreyDark, Palette.Ink, Palette.OrangeLight, Palette.BrownDark, 200), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 56, c => Anatomy.BareArm(c, tone, l.ArmLength, 22, Palette.Skin, Palette.BrownDark, 202), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, BombMasterFigure.Keg), 52, Keg, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, BombMasterFigure.Bomb), 34, c => Motifs.Bomb(c, V(-3, 8), 13, lit: true, 204), outline: 2f, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(Torso, 70, Head, 60,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 26, Palette.GreyDark, Palette.Ink, Palette.OrangeLight, Palette.BrownDark, 200),
+                (c, tone) => Anatomy.BareArm(c, tone, l.ArmLength, 22, Palette.Skin, Palette.BrownDark, 202))
+            .Prop(BombMasterFigure.Keg, 52, Keg)
+            .Prop(BombMasterFigure.Bomb, 34, c => Motifs.Bomb(c, V(-3, 8), 13, lit: true, 204), outline: 2f)
+            .Jobs;
     }
 
     public static void Torso(PixelCanvas c)

@@ -13,15 +13,13 @@ internal static class BombThrowerPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = BombThrowerFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 44, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 40, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 52, c => Anatomy.Leg(c, tone, l.HipHeight, 18, Palette.GreyDark, Palette.Ink, Palette.OrangeLight, Palette.BrownDark, 110), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 36, c => Anatomy.SleevedArm(c, tone, l.ArmLength, 14, Tunic, TunicDark, Palette.Orange, Palette.Skin, 112), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, BombThrowerFigure.Bag), 36, Bag, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, BombThrowerFigure.Bomb), 22, c => Motifs.Bomb(c, V(-2, 4), 8, lit: false, 113), outline: 1.6f, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(Torso, 44, Head, 40,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 18, Palette.GreyDark, Palette.Ink, Palette.OrangeLight, Palette.BrownDark, 110),
+                (c, tone) => Anatomy.SleevedArm(c, tone, l.ArmLength, 14, Tunic, TunicDark, Palette.Orange, Palette.Skin, 112))
+            .Prop(BombThrowerFigure.Bag, 36, Bag)
+            .Prop(BombThrowerFigure.Bomb, 22, c => Motifs.Bomb(c, V(-2, 4), 8, lit: false, 113), outline: 1.6f)
+            .Jobs;
     }
 
     private static void Torso(PixelCanvas c)

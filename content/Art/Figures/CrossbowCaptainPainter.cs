@@ -16,23 +16,23 @@ internal static class CrossbowCaptainPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = CrossbowCaptainFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 60, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 70, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 78, c => Lamellar.Leg(c, tone, l.HipHeight, 20, Palette.BrownDark, Palette.Gold, Palette.GoldDark, 240), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 52, c => Lamellar.Arm(c, tone, l.ArmLength, 17, Palette.CinnabarDark, Palette.Gold, Palette.GoldDark, 242), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, CrossbowCaptainFigure.Cape), 80, Cape, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, CrossbowCaptainFigure.Crossbow), 66, c =>
-        {
-            Lamellar.Crossbow(c, 1.5f, 244);
-            // The repeating crossbow's magazine box above the stock.
-            c.FillRoundedRect(V(-30, -22), V(34, 16), 3, Palette.BrownDark);
-            c.StrokeLine(V(-28, -18), V(2, -18), BrushStyle.Even(1.5f), Paint.Solid(Palette.BrownLight, 0.8f));
-            c.FillRoundedRect(V(8, -14), V(5, 12), 2, Palette.Gold);
-        }, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, CrossbowCaptainFigure.Bolts), 50, c => Lamellar.Bolts(c, 1.3f, 3), outline: 1.4f, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(Torso, 60, Head, 70,
+                (c, tone) => Lamellar.Leg(c, tone, l.HipHeight, 20, Palette.BrownDark, Palette.Gold, Palette.GoldDark, 240),
+                (c, tone) => Lamellar.Arm(c, tone, l.ArmLength, 17, Palette.CinnabarDark, Palette.Gold, Palette.GoldDark, 242))
+            .Prop(CrossbowCaptainFigure.Cape, 80, Cape)
+            .Prop(CrossbowCaptainFigure.Crossbow, 66, RepeatingCrossbow)
+            .Prop(CrossbowCaptainFigure.Bolts, 50, c => Lamellar.Bolts(c, 1.3f, 3), outline: 1.4f)
+            .Jobs;
+    }
+
+    // The crossbow with a repeating crossbow's magazine box above the stock.
+    private static void RepeatingCrossbow(PixelCanvas c)
+    {
+        Lamellar.Crossbow(c, 1.5f, 244);
+        c.FillRoundedRect(V(-30, -22), V(34, 16), 3, Palette.BrownDark);
+        c.StrokeLine(V(-28, -18), V(2, -18), BrushStyle.Even(1.5f), Paint.Solid(Palette.BrownLight, 0.8f));
+        c.FillRoundedRect(V(8, -14), V(5, 12), 2, Palette.Gold);
     }
 
     public static void Torso(PixelCanvas c)

@@ -13,15 +13,13 @@ internal static class CrossbowPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = CrossbowFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 44, c => Lamellar.Torso(c, -l.Neck.Y, 14, Armour, ArmourDark, Palette.Gold, 140), zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 44, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 58, c => Lamellar.Leg(c, tone, l.HipHeight, 15, Palette.BrownDark, Armour, ArmourDark, 142), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 38, c => Lamellar.Arm(c, tone, l.ArmLength, 13, Palette.BrownDark, Armour, ArmourDark, 144), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, CrossbowFigure.Crossbow), 44, c => Lamellar.Crossbow(c, 1f, 146), zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, CrossbowFigure.Bolts), 34, c => Lamellar.Bolts(c, 1f, 3), outline: 1.2f, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(c => Lamellar.Torso(c, -l.Neck.Y, 14, Armour, ArmourDark, Palette.Gold, 140), 44, Head, 44,
+                (c, tone) => Lamellar.Leg(c, tone, l.HipHeight, 15, Palette.BrownDark, Armour, ArmourDark, 142),
+                (c, tone) => Lamellar.Arm(c, tone, l.ArmLength, 13, Palette.BrownDark, Armour, ArmourDark, 144))
+            .Prop(CrossbowFigure.Crossbow, 44, c => Lamellar.Crossbow(c, 1f, 146))
+            .Prop(CrossbowFigure.Bolts, 34, c => Lamellar.Bolts(c, 1f, 3), outline: 1.2f)
+            .Jobs;
     }
 
     private static void Head(PixelCanvas c)

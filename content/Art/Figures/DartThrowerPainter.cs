@@ -13,16 +13,14 @@ internal static class DartThrowerPainter
 
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
-        var f = DartThrowerFigure.Layout.Figure;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HumanoidRig.Torso), 40, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HumanoidRig.Head), 40, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(f, tone.Name("leg")), 56, c => Anatomy.Leg(c, tone, DartThrowerFigure.Layout.HipHeight, 13, Cloth, ClothDark, Wrap, Palette.Ink, 50), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(f, tone.Name("arm")), 36, c => Anatomy.SleevedArm(c, tone, DartThrowerFigure.Layout.ArmLength, 11, Cloth, ClothDark, Wrap, Palette.Skin, 52), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, DartThrowerFigure.Scarf), 30, Scarf, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, DartThrowerFigure.Darts), 24, Darts, outline: 1.5f, zoom: zoom);
+        var l = DartThrowerFigure.Layout;
+        return new FigureParts(l, zoom)
+            .Body(Torso, 40, Head, 40,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 13, Cloth, ClothDark, Wrap, Palette.Ink, 50),
+                (c, tone) => Anatomy.SleevedArm(c, tone, l.ArmLength, 11, Cloth, ClothDark, Wrap, Palette.Skin, 52))
+            .Prop(DartThrowerFigure.Scarf, 30, Scarf)
+            .Prop(DartThrowerFigure.Darts, 24, Darts, outline: 1.5f)
+            .Jobs;
     }
 
     private static void Torso(PixelCanvas c)

@@ -16,20 +16,13 @@ internal static class HeroPainter
     private static readonly Rgba Trousers = Rgba.FromHex(0x3B4456);
     private static readonly Rgba Robe = Rgba.FromHex(0xF1ECE0);
 
-    public static IEnumerable<ArtJob> Jobs(float zoom)
-    {
-        var f = HeroFigure.Layout.Figure;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HumanoidRig.Torso), 45, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HumanoidRig.Head), 58, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(f, tone.Name("leg")), 60, c => Leg(c, tone), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(f, tone.Name("arm")), 40, c => Arm(c, tone), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HeroFigure.Ribbon), 36, Ribbon, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HeroFigure.Knives), 26, Knives, outline: 1.6f, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(f, HeroFigure.Sword), 52, Sword, zoom: zoom);
-    }
+    public static IEnumerable<ArtJob> Jobs(float zoom) =>
+        new FigureParts(HeroFigure.Layout, zoom)
+            .Body(Torso, 45, Head, 58, Leg, Arm)
+            .Prop(HeroFigure.Ribbon, 36, Ribbon)
+            .Prop(HeroFigure.Knives, 26, Knives, outline: 1.6f)
+            .Prop(HeroFigure.Sword, 52, Sword)
+            .Jobs;
 
     // Loose trousers gathered into white leg wraps above a black cloth boot.
     public static void Leg(PixelCanvas c, PartTone tone) =>

@@ -15,14 +15,12 @@ internal static class SabreBanditPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = SabreBanditFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 48, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 44, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 58, c => Anatomy.Leg(c, tone, l.HipHeight, 19, Trousers, Palette.BrownDark, Palette.PaperDark, Palette.BrownDark, 70), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 42, c => Anatomy.BareArm(c, tone, l.ArmLength, 15, Palette.Skin, Palette.BrownDark, 72), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, SabreBanditFigure.Sabre), 60, Sabre, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(Torso, 48, Head, 44,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 19, Trousers, Palette.BrownDark, Palette.PaperDark, Palette.BrownDark, 70),
+                (c, tone) => Anatomy.BareArm(c, tone, l.ArmLength, 15, Palette.Skin, Palette.BrownDark, 72))
+            .Prop(SabreBanditFigure.Sabre, 60, Sabre)
+            .Jobs;
     }
 
     private static void Torso(PixelCanvas c)

@@ -14,14 +14,12 @@ internal static class StaffMonkPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = StaffMonkFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 48, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 40, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 56, c => Anatomy.Leg(c, tone, l.HipHeight, 15, Palette.PaperWarm, Palette.PaperDark, Palette.Paper, Palette.BrownDark, 90), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 40, c => Anatomy.SleevedArm(c, tone, l.ArmLength, 16, Robe, RobeDark, null, Palette.Skin, 92), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, StaffMonkFigure.Staff), 110, Staff, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(Torso, 48, Head, 40,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 15, Palette.PaperWarm, Palette.PaperDark, Palette.Paper, Palette.BrownDark, 90),
+                (c, tone) => Anatomy.SleevedArm(c, tone, l.ArmLength, 16, Robe, RobeDark, null, Palette.Skin, 92))
+            .Prop(StaffMonkFigure.Staff, 110, Staff)
+            .Jobs;
     }
 
     private static void Torso(PixelCanvas c)

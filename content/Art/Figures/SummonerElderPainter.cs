@@ -17,25 +17,25 @@ internal static class SummonerElderPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = SummonerElderFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 72, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 90, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
+        return new FigureParts(l, zoom)
+            .Body(Torso, 72, Head, 90,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 16, RobeDark, Palette.Ink, null, Palette.Ink, 260),
+                (c, tone) => Anatomy.SleevedArm(c, tone, l.ArmLength, 24, Robe, RobeDark, Palette.Gold, Pale, 262))
+            .Prop(SummonerElderFigure.Staff, 136, BellStaff)
+            .Prop(SummonerElderFigure.Talismans, 80, Talismans, outline: 1.4f)
+            .Jobs;
+    }
+
+    // The great soul banner on a staff with a ring of bells hung at its head.
+    private static void BellStaff(PixelCanvas c)
+    {
+        SummonerPainter.SoulBanner(c, 1.35f, 264);
+        for (var i = 0; i < 5; i++)
         {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 62, c => Anatomy.Leg(c, tone, l.HipHeight, 16, RobeDark, Palette.Ink, null, Palette.Ink, 260), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 56, c => Anatomy.SleevedArm(c, tone, l.ArmLength, 24, Robe, RobeDark, Palette.Gold, Pale, 262), zoom: zoom);
+            var at = V(-12 + i * 6, -120 + MathF.Abs(i - 2) * 3);
+            c.StrokeLine(at + V(0, -4), at, BrushStyle.Even(1), Palette.GoldDark);
+            c.FillCircle(at + V(0, 2), 2.6f, Palette.Gold);
         }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, SummonerElderFigure.Staff), 136, c =>
-        {
-            SummonerPainter.SoulBanner(c, 1.35f, 264);
-            // A ring of bells hung at the staff's head.
-            for (var i = 0; i < 5; i++)
-            {
-                var at = V(-12 + i * 6, -120 + MathF.Abs(i - 2) * 3);
-                c.StrokeLine(at + V(0, -4), at, BrushStyle.Even(1), Palette.GoldDark);
-                c.FillCircle(at + V(0, 2), 2.6f, Palette.Gold);
-            }
-        }, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, SummonerElderFigure.Talismans), 80, Talismans, outline: 1.4f, zoom: zoom);
     }
 
     public static void Torso(PixelCanvas c)

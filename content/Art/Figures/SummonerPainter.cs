@@ -14,15 +14,13 @@ internal static class SummonerPainter
     public static IEnumerable<ArtJob> Jobs(float zoom)
     {
         var l = SummonerFigure.Layout;
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Torso), 48, Torso, zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, HumanoidRig.Head), 60, Head, zoom: zoom);
-        foreach (var tone in new[] { PartTone.Near, PartTone.Back })
-        {
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("leg")), 50, c => Anatomy.Leg(c, tone, l.HipHeight, 13, RobeDark, Palette.Ink, null, Palette.Ink, 160), zoom: zoom);
-            yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, tone.Name("arm")), 42, c => Anatomy.SleevedArm(c, tone, l.ArmLength, 18, Robe, RobeDark, Palette.Gold, Pale, 162), zoom: zoom);
-        }
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, SummonerFigure.Banner), 100, c => SoulBanner(c, 1f, 164), zoom: zoom);
-        yield return ArtJob.Jointed(ArtPaths.FigurePart(l.Figure, SummonerFigure.Talisman), 24, c => Talisman(c, 1f, 166), outline: 1.4f, zoom: zoom);
+        return new FigureParts(l, zoom)
+            .Body(Torso, 48, Head, 60,
+                (c, tone) => Anatomy.Leg(c, tone, l.HipHeight, 13, RobeDark, Palette.Ink, null, Palette.Ink, 160),
+                (c, tone) => Anatomy.SleevedArm(c, tone, l.ArmLength, 18, Robe, RobeDark, Palette.Gold, Pale, 162))
+            .Prop(SummonerFigure.Banner, 100, c => SoulBanner(c, 1f, 164))
+            .Prop(SummonerFigure.Talisman, 24, c => Talisman(c, 1f, 166), outline: 1.4f)
+            .Jobs;
     }
 
     private static void Torso(PixelCanvas c)

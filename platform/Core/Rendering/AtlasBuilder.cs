@@ -16,6 +16,7 @@ public sealed class AtlasBuilder
     private readonly List<Entry> _entries = new();
     private readonly HashSet<string> _paths = new();
 
+    /// <summary>A builder whose pictures each get a gutter of <paramref name="padding"/> pixels.</summary>
     public AtlasBuilder(int padding = 2)
     {
         if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding), "The gutter cannot be negative.");

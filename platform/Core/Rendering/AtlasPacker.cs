@@ -11,6 +11,7 @@ internal sealed class AtlasPacker
     // Segments of the skyline left to right: from X, Width wide, everything above Y taken.
     private readonly List<(int X, int Y, int Width)> _skyline = new();
 
+    /// <summary>An empty area of a size in pixels.</summary>
     public AtlasPacker(int width, int height)
     {
         _width = width;

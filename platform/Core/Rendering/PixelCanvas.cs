@@ -13,6 +13,7 @@ public sealed partial class PixelCanvas
 {
     private readonly Vector4[] _pixels;
 
+    /// <summary>A blank (fully transparent) canvas of a size in pixels.</summary>
     public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -22,7 +23,10 @@ public sealed partial class PixelCanvas
         _pixels = new Vector4[width * height];
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Where the point (0, 0) of the painting units lies, in pixels from the top left.</summary>

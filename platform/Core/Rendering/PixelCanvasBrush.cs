@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -43,7 +44,6 @@ public sealed partial class PixelCanvas
     /// A brush stroke along a polyline (painting units). The path is resampled finely so the width follows the
     /// style smoothly however few points it has; the stroke blends once, so it never darkens where it overlaps itself.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Stroke(ReadOnlySpan<Vector2> path, BrushStyle style, Paint paint)
     {
         if (path.Length == 0) return;
@@ -72,17 +72,41 @@ public sealed partial class PixelCanvas
         if (x1 < x0 || y1 < y0 || rMax <= 0f) return;
         var bw = x1 - x0 + 1;
         var bh = y1 - y0 + 1;
-        var best = new float[bw * bh];
-        var alongAt = new float[bw * bh];
-        var lateralAt = new float[bw * bh];
-        Array.Fill(best, float.MaxValue);
+        // Pooled: many strokes are painted at start-up, and fresh buffers for each would keep the collector busy.
+        var pool = ArrayPool<float>.Shared;
+        var best = pool.Rent(bw * bh);
+        var alongAt = pool.Rent(bw * bh);
+        var lateralAt = pool.Rent(bw * bh);
+        try
+        {
+            Array.Fill(best, float.MaxValue, 0, bw * bh);
+            Sweep(samples, radii, x0, y0, bw, bh, best, alongAt, lateralAt);
+            Lay(paint, style, total, rMax, x0, y0, bw, bh, best, alongAt, lateralAt);
+        }
+        finally
+        {
+            pool.Return(best);
+            pool.Return(alongAt);
+            pool.Return(lateralAt);
+        }
+    }
 
+    // Keeps, for each pixel of the stroke's box, the nearest signed distance to the swept brush over all segments.
+    private static void Sweep(List<(Vector2 Point, float Along)> samples, float[] radii, int x0, int y0, int bw, int bh,
+        float[] best, float[] alongAt, float[] lateralAt)
+    {
         if (samples.Count == 1)
             SweepSegment(samples[0].Point, samples[0].Point, radii[0], radii[0], 0f, 0f, x0, y0, bw, bh, best, alongAt, lateralAt);
         for (var i = 0; i + 1 < samples.Count; i++)
             SweepSegment(samples[i].Point, samples[i + 1].Point, radii[i], radii[i + 1], samples[i].Along, samples[i + 1].Along,
                 x0, y0, bw, bh, best, alongAt, lateralAt);
+    }
 
+    // Blends the stroke from its distance field: coverage at the edge, bristle gaps of a dry brush, the ink thinning.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Lay(Paint paint, BrushStyle style, float total, float rMax, int x0, int y0, int bw, int bh,
+        float[] best, float[] alongAt, float[] lateralAt)
+    {
         var p = paint.ToPixels(this);
         var bristles = Math.Clamp(rMax * 0.6f, 3f, 14f);
         for (var by = 0; by < bh; by++)

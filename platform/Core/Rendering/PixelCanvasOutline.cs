@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -13,10 +14,23 @@ public sealed partial class PixelCanvas
     /// (painting units) of the painted shape. <paramref name="variation"/> 0..1 swells and thins the line
     /// along its length as a brush does; <paramref name="seed"/> picks where.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(float width, Rgba ink, float variation = 0f, int seed = 0)
     {
-        var d2 = SquaredDistanceToPainted();
+        var d2 = ArrayPool<float>.Shared.Rent(Width * Height);
+        try
+        {
+            SquaredDistanceToPainted(d2);
+            InkBehind(d2, width, ink, variation, seed);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(d2);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void InkBehind(float[] d2, float width, Rgba ink, float variation, int seed)
+    {
         var inkVector = ToVector(ink);
         var w = width * Zoom;
         var widest = w * (1f + variation * 1.1f) + 0.5f;
@@ -88,17 +102,17 @@ public sealed partial class PixelCanvas
         }
     }
 
-    // Squared pixel distance from each pixel to the nearest pixel that is at least half painted (exact, in two 1-D passes).
+    // Squared pixel distance from each pixel to the nearest pixel that is at least half painted (exact, in two 1-D passes),
+    // into the first Width x Height entries of the grid.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] SquaredDistanceToPainted()
+    private void SquaredDistanceToPainted(float[] grid)
     {
         var n = Math.Max(Width, Height);
         var f = new float[n];
         var d = new float[n];
         var v = new int[n];
         var z = new float[n + 1];
-        var grid = new float[Width * Height];
-        for (var i = 0; i < grid.Length; i++) grid[i] = _pixels[i].W >= 0.5f ? 0f : Far;
+        for (var i = 0; i < _pixels.Length; i++) grid[i] = _pixels[i].W >= 0.5f ? 0f : Far;
         for (var x = 0; x < Width; x++)
         {
             for (var y = 0; y < Height; y++) f[y] = grid[y * Width + x];
@@ -111,7 +125,6 @@ public sealed partial class PixelCanvas
             DistanceTransform1D(f, Width, d, v, z);
             Array.Copy(d, 0, grid, y * Width, Width);
         }
-        return grid;
     }
 
     // The lower envelope of parabolas rooted at each sample: d[q] = min over p of (q - p)² + f[p].

@@ -56,6 +56,7 @@ public readonly struct Paint
     public static Paint Radial(Vector2 centre, float radius, Rgba inner, Rgba outer) =>
         new(Kind.Radial, Premultiply(inner), Premultiply(outer), centre, default, radius);
 
+    /// <summary>A colour used where a paint is wanted paints solid.</summary>
     public static implicit operator Paint(Rgba color) => Solid(color);
 
     /// <summary>The same paint with every alpha scaled.</summary>

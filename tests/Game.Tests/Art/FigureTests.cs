@@ -151,6 +151,36 @@ public class FigureTests
         Assert.Contains(arm, k => Math.Abs(k.Time - release) < 0.02f && k.Rotation < -60f);
     }
 
+    [Fact]
+    public void Every_attacking_figure_has_its_moments_inside_its_attack()
+    {
+        var attackers = FigureLibrary.Names.Where(n => FigureLibrary.Create(n).Animations.Keys.Any(a => a is "gj" or "shf")).Order();
+        Assert.Equal(attackers, FigureMoments.Figures.Order());
+        foreach (var name in FigureMoments.Figures)
+        {
+            var f = FigureLibrary.Create(name);
+            var attack = f.Animations.Values.Single(a => a.Name is "gj" or "shf");
+            Assert.All(FigureMoments.Strikes(name), t => Assert.InRange(t, 0.05f, attack.Length - 0.05f));
+        }
+        Assert.Equal(3, FigureMoments.Strikes("boss11").Count);
+        Assert.Throws<ArgumentException>(() => FigureMoments.Strikes("walker"));
+    }
+
+    [Theory]
+    [InlineData("hero", "gj", "knives")]
+    [InlineData("enemy1", "shf", "darts")]
+    [InlineData("enemy4", "shf", "bomb")]
+    [InlineData("enemy5", "shf", "bolts")]
+    [InlineData("boss10", "shf", "bomb")]
+    [InlineData("boss11", "shf", "bolts")]
+    public void What_is_thrown_or_shot_leaves_the_hand_at_the_figures_moment(string figure, string animation, string prop)
+    {
+        var keys = FigureLibrary.Create(figure).Animations[animation].Tracks.Single(t => t.Bone == prop).Keys;
+        var moment = FigureMoments.Strikes(figure)[0];
+        Assert.True(keys.Where(k => k.Time < moment).All(k => k.Visible), "shown until the moment");
+        Assert.False(keys.Single(k => Math.Abs(k.Time - moment) < 1e-4f).Visible);
+    }
+
     // Hidden at the end, or faded to nothing.
     private static bool IsGoneAtEnd(FigureAnimation a, BoneDefinition b)
     {

@@ -217,7 +217,8 @@ public class PixelCanvasTests
     [Fact]
     public void An_outline_rings_the_shape_in_ink_behind_it()
     {
-        var c = new PixelCanvas(64, 64);
+        // An odd size, so no buffer the outline borrows happens to fit the canvas exactly.
+        var c = new PixelCanvas(61, 67);
         c.FillCircle(new Vector2(32, 32), 16, Red);
         c.Outline(3, Rgba.Black);
         Assert.Equal(new Vector4(1, 0, 0, 1), c[32, 32]);
