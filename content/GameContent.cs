@@ -4,13 +4,19 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>Registers the game's scenes, templates and sprites with an engine.</summary>
+/// <summary>Registers the game's scenes, templates, sprites and sounds with an engine.</summary>
 public static class GameContent
 {
+    // Art and sound are made once per process: they never change, and tests start many engines.
+    private static readonly Lazy<PaintedArt> Art = new(() => GameArt.Paint());
+    private static readonly Lazy<AudioClip[]> Sounds = new(GameSounds.MakeAll);
+
     public static void Register(Engine engine)
     {
-        GameArt.Load(engine);
-        GameSounds.Load(engine);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        GameArt.Register(engine, Art.Value);
+        GameSounds.Register(engine, Sounds.Value);
+        if (engine.Verbose) engine.Log.Line($"Art and sound ready in {watch.Elapsed.TotalMilliseconds:0} ms.");
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);

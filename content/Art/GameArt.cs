@@ -11,6 +11,9 @@ public sealed record ArtLoadReport(int SpriteCount, int AtlasWidth, int AtlasHei
     public required IReadOnlyList<(string Path, TimeSpan Time)> Slowest { get; init; }
 }
 
+/// <summary>The painted atlas, its sprites and what painting them took. Nothing in it changes once painted.</summary>
+public sealed record PaintedArt(TextureAtlas Atlas, IReadOnlyList<Sprite> Sprites, ArtLoadReport Report);
+
 /// <summary>
 /// Paints every picture of the game at start-up (no image files), packs them into one atlas and registers each
 /// as a sprite; <see cref="ArtPaths"/> names them all.
@@ -19,6 +22,21 @@ public static class GameArt
 {
     /// <summary>Paints and packs all art, registers the sprites with the engine and sets its atlas.</summary>
     public static ArtLoadReport Load(Engine engine)
+    {
+        var art = Paint(engine.Verbose ? engine.Log : null);
+        Register(engine, art);
+        return art.Report;
+    }
+
+    /// <summary>Gives an engine art painted before: its sprites and its atlas.</summary>
+    public static void Register(Engine engine, PaintedArt art)
+    {
+        foreach (var s in art.Sprites) engine.Resources.RegisterSprite(s);
+        engine.Atlas = art.Atlas;
+    }
+
+    /// <summary>Paints and packs all art; <paramref name="log"/>, when given, hears the timings.</summary>
+    public static PaintedArt Paint(DebugLog? log = null)
     {
         var clock = Stopwatch.StartNew();
         var jobs = AllJobs();
@@ -39,12 +57,11 @@ public static class GameArt
         var builder = new AtlasBuilder(padding: 2);
         for (var i = 0; i < jobs.Count; i++)
             builder.Add(jobs[i].Path, painted[i].Canvas, painted[i].Pivot, painted[i].PixelsPerUnit);
-        var atlas = builder.BuildInto(engine);
+        var (atlas, sprites) = builder.Build();
         var packing = clock.Elapsed - painting;
-        if (engine.Verbose)
-            engine.Log.Line($"Art: {jobs.Count} sprites painted in {painting.TotalMilliseconds:0} ms, packed into {atlas.Width} x {atlas.Height} in {packing.TotalMilliseconds:0} ms.");
+        log?.Line($"Art: {jobs.Count} sprites painted in {painting.TotalMilliseconds:0} ms, packed into {atlas.Width} x {atlas.Height} in {packing.TotalMilliseconds:0} ms.");
         var slowest = Enumerable.Range(0, jobs.Count).OrderByDescending(i => times[i]).Take(8).Select(i => (jobs[i].Path, times[i])).ToList();
-        return new ArtLoadReport(jobs.Count, atlas.Width, atlas.Height, painting, packing) { Slowest = slowest };
+        return new PaintedArt(atlas, sprites, new ArtLoadReport(jobs.Count, atlas.Width, atlas.Height, painting, packing) { Slowest = slowest });
     }
 
     /// <summary>Every picture job, the biggest first.</summary>

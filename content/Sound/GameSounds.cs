@@ -28,12 +28,18 @@ public static class GameSounds
     public static void Load(Engine engine)
     {
         var watch = Stopwatch.StartNew();
-        foreach (var clip in MakeAll()) engine.Resources.RegisterClip(clip);
+        Register(engine, MakeAll());
         if (engine.Verbose) engine.Log.Line($"Sounds: {Recipes.Length} clips made in {watch.Elapsed.TotalMilliseconds:0} ms.");
     }
 
+    /// <summary>Gives an engine clips made before.</summary>
+    public static void Register(Engine engine, IReadOnlyList<AudioClip> clips)
+    {
+        foreach (var clip in clips) engine.Resources.RegisterClip(clip);
+    }
+
     /// <summary>Makes every clip, in the order of <see cref="Recipes"/>.</summary>
-    internal static AudioClip[] MakeAll()
+    public static AudioClip[] MakeAll()
     {
         var clips = new AudioClip[Recipes.Length];
         Parallel.For(0, Recipes.Length, i =>

@@ -74,15 +74,6 @@ public sealed class AtlasBuilder
             $"The {_entries.Count} sprites do not fit in one {largest.Width} x {largest.Height} atlas; paint them smaller.");
     }
 
-    /// <summary>Builds the atlas, registers every sprite with the engine's resources and makes it the engine's atlas.</summary>
-    public TextureAtlas BuildInto(Engine engine)
-    {
-        var (atlas, sprites) = Build();
-        foreach (var s in sprites) engine.Resources.RegisterSprite(s);
-        engine.Atlas = atlas;
-        return atlas;
-    }
-
     /// <summary>Straight 0..1 RGBA to premultiplied bytes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static (byte R, byte G, byte B, byte A) ToPremultipliedBytes(Vector4 straight)

@@ -96,18 +96,16 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void Building_into_an_engine_registers_every_sprite_and_sets_the_atlas()
+    public void Building_gives_every_sprite_its_size_and_marks_the_atlas_for_upload()
     {
-        using var t = new TestEngine();
         var builder = new AtlasBuilder();
         builder.Add("ui/one", Solid(10, 20, Rgba.White), new Vector2(0.5f, 0f), 100);
         builder.Add("ui/two", Solid(30, 5, Rgba.Black), new Vector2(0.5f, 0.5f), 100);
-        var atlas = builder.BuildInto(t.Engine);
+        var (atlas, sprites) = builder.Build();
 
-        Assert.Same(atlas, t.Engine.Atlas);
         Assert.True(atlas.Version > 0);
-        Assert.Equal(new Vector2(0.1f, 0.2f), t.Engine.Resources.Sprite("ui/one").WorldSize);
-        Assert.Equal(new Vector2(30, 5), t.Engine.Resources.Sprite("ui/two").PixelSize);
+        Assert.Equal(new Vector2(0.1f, 0.2f), sprites.Single(s => s.Path == "ui/one").WorldSize);
+        Assert.Equal(new Vector2(30, 5), sprites.Single(s => s.Path == "ui/two").PixelSize);
     }
 
     [Fact]
