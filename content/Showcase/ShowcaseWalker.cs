@@ -23,7 +23,9 @@ public sealed class ShowcaseWalker : Component
         if (moving)
         {
             var p = Owner.Position;
-            Owner.Position = new Vector3(p.X + joysk.SpeedValueX, p.Y + joysk.SpeedValueY, p.Z);
+            // The painted ground ends a little past the camera's bounds.
+            Owner.Position = new Vector3(
+                Math.Clamp(p.X + joysk.SpeedValueX, -8f, 8f), Math.Clamp(p.Y + joysk.SpeedValueY, -10f, 10f), p.Z);
             // Figures face left unless mirrored.
             if (joysk.ValueX > 0.05f) _figure.Mirror = true;
             else if (joysk.ValueX < -0.05f) _figure.Mirror = false;
