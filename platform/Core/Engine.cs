@@ -253,7 +253,7 @@ public sealed class Engine : IDisposable
 
         Lifecycle.StartPending();
         Lifecycle.Update();
-        Routines.Tick(Time.DeltaTime);
+        Routines.Tick();
         RunSystems(FramePhase.Late);
         TickDelayedRemovals(Time.DeltaTime);
 

@@ -23,12 +23,5 @@ public sealed class AppInfo
     /// <summary>Set once quitting has been asked for; the host closes at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised when the game asks to quit.</summary>
-    public event Action? QuitAsked;
-
-    public void Quit()
-    {
-        QuitRequested = true;
-        QuitAsked?.Invoke();
-    }
+    public void Quit() => QuitRequested = true;
 }

@@ -24,13 +24,9 @@ public sealed class ResourceLoader
     /// <summary>Registers a sound clip under its own name.</summary>
     public void RegisterClip(AudioClip clip) => _clips[clip.Name] = clip;
 
-    public bool HasTemplate(string path) => _templates.ContainsKey(path);
-
     public bool HasSprite(string path) => _sprites.ContainsKey(path);
 
     public bool HasClip(string path) => _clips.ContainsKey(path);
-
-    public IEnumerable<string> TemplatePaths => _templates.Keys;
 
     public IEnumerable<Sprite> Sprites => _sprites.Values;
 

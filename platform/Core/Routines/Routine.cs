@@ -8,13 +8,6 @@ public interface IRoutineWait
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits a number of seconds of scaled game time.</summary>
-public sealed class WaitSeconds(float seconds) : IRoutineWait
-{
-    internal float Left = seconds;
-    public bool KeepWaiting => Left > 0f;
-}
-
 /// <summary>A running routine: an iterator advanced once per frame on the main loop.</summary>
 public sealed class Routine
 {
@@ -33,7 +26,4 @@ public sealed class Routine
 
     /// <summary>The exception that ended the routine, if one did.</summary>
     public Exception? Error { get; internal set; }
-
-    /// <summary>Stops the routine before its next step.</summary>
-    public void Stop() => IsDone = true;
 }

@@ -24,7 +24,7 @@ public sealed class RoutineRunner
         return r;
     }
 
-    internal void Tick(float deltaTime)
+    internal void Tick()
     {
         var n = _running.Count;
         for (var i = 0; i < n; i++)
@@ -32,7 +32,6 @@ public sealed class RoutineRunner
             var r = _running[i];
             if (r.IsDone || r.Owner.IsRemoved) { r.IsDone = true; continue; }
             if (!r.Owner.Owner.ActiveInHierarchy) continue;
-            if (r.Waiting is WaitSeconds w) w.Left -= deltaTime;
             if (r.Waiting is { KeepWaiting: true }) continue;
             Advance(r);
         }

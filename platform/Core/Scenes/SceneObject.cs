@@ -270,20 +270,6 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>The first component of type T on this object or below it (depth-first), or null.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !_activeSelf) return null;
-        var own = GetComponent<T>();
-        if (own != null) return own;
-        for (var i = 0; i < _children.Count; i++)
-        {
-            var c = _children[i].GetComponentInChildren<T>(includeInactive);
-            if (c != null) return c;
-        }
-        return null;
-    }
-
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);
 
     #endregion

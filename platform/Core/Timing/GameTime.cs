@@ -29,18 +29,6 @@ public sealed class GameTime
     /// <summary>Real seconds since the engine started.</summary>
     public double RealTimeSinceStartup { get; private set; }
 
-    /// <summary>Scaled seconds since the engine started.</summary>
-    public double GameSeconds { get; private set; }
-
-    /// <summary>Frames run so far.</summary>
-    public long FrameCount { get; private set; }
-
-    /// <summary>Fixed steps run so far.</summary>
-    public long FixedStepCount { get; private set; }
-
-    /// <summary>Where the time between the last fixed step and the frame lies, 0 to 1 (for smooth drawing).</summary>
-    public float FixedStepFraction => FixedStep <= 0 ? 0 : (float)(_accumulator / FixedStep);
-
     internal void BeginFrame(double realSeconds)
     {
         if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
@@ -48,9 +36,7 @@ public sealed class GameTime
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameDelta);
         var scale = Math.Max(0f, Scale);
         DeltaTime = UnscaledDeltaTime * scale;
-        GameSeconds += DeltaTime;
         _accumulator += DeltaTime;
-        FrameCount++;
     }
 
     /// <summary>Takes one fixed step's worth of time if there is enough gathered.</summary>
@@ -62,7 +48,6 @@ public sealed class GameTime
         if (_accumulator + 1e-9 < FixedStep) return false;
         _accumulator -= FixedStep;
         if (_accumulator < 0) _accumulator = 0;
-        FixedStepCount++;
         return true;
     }
 }
