@@ -1,4 +1,5 @@
 using Feidao;
+using Feidao.App;
 using Feidao.Content;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
@@ -24,11 +25,12 @@ if (options.Help)
 
 using var engine = new Engine(new EngineOptions
 {
-    PersistentDataPath = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable),
+    PersistentDataPath = DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable),
     Seed = options.Seed,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
     Verbose = options.Verbose,
+    LogFileName = "feidao.log",
 });
 GameContent.Register(engine);
 
@@ -50,7 +52,7 @@ if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay()
 
 try
 {
-    DesktopHost.Run(engine, options, ChineseFont.Find(), firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(), firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
@@ -59,6 +61,17 @@ catch (Exception e) when (e is FontNotFoundException or WindowUnavailableExcepti
     if (options.Verbose) Console.Error.WriteLine(e);
     return 1;
 }
+
+static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
+{
+    Width = o.Width,
+    Height = o.Height,
+    Fullscreen = o.Fullscreen,
+    ScreenshotPath = o.ScreenshotPath,
+    Frames = o.Frames,
+    Mute = o.Mute,
+    Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
+};
 
 // A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.
 static bool HasDisplay() =>

@@ -11,15 +11,15 @@ public static class TitleScene
         var res = engine.Resources;
         engine.CreateObject("Main Camera").AddComponent<Camera>();
 
-        var canvas = UiBuilder.Canvas(engine, "Canvas");
+        var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight), res.Sprite(ArtPaths.Title));
         var name = UiBuilder.Text(canvas, "txt_name", new Vector2(0, 620), new Vector2(900, 240), "飛刀俠", 200f, Rgba.FromHex(0x1E1410));
-        name.GetComponent<UiText>()!.OutlineColor = Rgba.FromHex(0xF4ECDA);
+        name.OutlineColor = Rgba.FromHex(0xF4ECDA);
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -700), new Vector2(980, 360), "", 40f, Rgba.FromHex(0x9E1B12));
-        error.GetComponent<UiText>()!.OutlineColor = Rgba.FromHex(0xF4ECDA);
+        error.OutlineColor = Rgba.FromHex(0xF4ECDA);
 
         var root = engine.CreateObject("Logo");
         var logo = root.AddComponent<Logo>();
-        logo.txt_error = error.GetComponent<UiText>();
+        logo.txt_error = error;
     }
 }

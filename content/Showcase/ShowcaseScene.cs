@@ -25,9 +25,11 @@ public static class ShowcaseScene
         BuildGround(engine);
 
         var canvas = UiBuilder.Canvas(engine, "Canvas");
-        var stick = engine.CreateObject("Joystick", canvas).AddComponent<VirtualJoystick>();
+        var stick = engine.CreateObject("Joystick", canvas.Owner).AddComponent<VirtualJoystick>();
         stick.AxisSpeedX = stick.AxisSpeedY = 4f;
         stick.RestingPosition = new Vector2(0, -640);
+        stick.BaseSpritePath = ArtPaths.JoystickBase;
+        stick.KnobSpritePath = ArtPaths.JoystickKnob;
 
         var hero = engine.CreateObject("Hero");
         hero.Position = new Vector3(0, -1.8f, -6.8f);
@@ -62,7 +64,7 @@ public static class ShowcaseScene
         var flight = knife.AddComponent<ShowcaseKnife>();
         flight.Start = new Vector3(-2.4f, 1.8f, -4f);
 
-        BuildPanelDemo(canvas, res);
+        BuildPanelDemo(canvas.Owner, res);
     }
 
     private static void BuildGround(Engine engine)
@@ -91,21 +93,18 @@ public static class ShowcaseScene
     private static void BuildPanelDemo(SceneObject canvas, ResourceLoader res)
     {
         var title = UiBuilder.Text(canvas, "txt_title", new Vector2(0, 860), new Vector2(1000, 120), "引擎展示", 84f, Rgba.FromHex(0x2B1D14));
-        title.GetComponent<UiText>()!.OutlineColor = Rgba.FromHex(0xF4ECDA);
+        title.OutlineColor = Rgba.FromHex(0xF4ECDA);
 
         // The button comes before the panel, so the open panel is drawn over it and blocks it.
         var open = UiBuilder.Button(canvas, "btn_open", new Vector2(0, 700), new Vector2(420, 128), 1, null,
-            res.Sprite(ArtPaths.ButtonWide), "展開卷軸", 56f);
-        open.GetComponent<UiImage>()!.SliceBorder = ArtPaths.ButtonSliceBorder;
-        var panel = UiBuilder.Panel(canvas, "ui_scroll", Vector2.Zero, new Vector2(1080, 1920), res.Sprite(ArtPaths.Dim));
-        var scroll = UiBuilder.Image(panel, "img_scroll", new Vector2(0, 80), new Vector2(860, 620), res.Sprite(ArtPaths.Panel));
-        scroll.GetComponent<UiImage>()!.SliceBorder = ArtPaths.PanelSliceBorder;
+            res.Sprite(ArtPaths.ButtonWide), "展開卷軸", 56f, ArtPaths.ButtonSliceBorder);
+        var panel = UiBuilder.Panel(canvas, "ui_scroll", Vector2.Zero, new Vector2(1080, 1920), res.Sprite(ArtPaths.Dim)).Owner;
+        var scroll = UiBuilder.Image(panel, "img_scroll", new Vector2(0, 80), new Vector2(860, 620), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder).Owner;
         UiBuilder.Text(scroll, "txt", new Vector2(0, 60), new Vector2(700, 300), "刀光一閃，江湖從此不同。", 60f, Rgba.FromHex(0x2B1D14));
         var close = UiBuilder.Button(scroll, "btn_close", new Vector2(0, -200), new Vector2(360, 128), 0,
-            _ => panel.SetActive(false), res.Sprite(ArtPaths.ButtonWide), "關閉", 56f);
-        close.GetComponent<UiImage>()!.SliceBorder = ArtPaths.ButtonSliceBorder;
+            _ => panel.SetActive(false), res.Sprite(ArtPaths.ButtonWide), "關閉", 56f, ArtPaths.ButtonSliceBorder);
         panel.SetActive(false);
-        open.GetComponent<UiButton>()!.OnClick = _ =>
+        open.OnClick = _ =>
         {
             panel.SetActive(true);
             panel.Engine.Log.Line("Showcase: the scroll is open.");

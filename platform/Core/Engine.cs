@@ -28,6 +28,12 @@ public sealed class EngineOptions
     /// <summary>Where log lines are echoed (standard error in the game); null for nowhere.</summary>
     public TextWriter? Console { get; init; } = System.Console.Error;
 
+    /// <summary>The save file's name in <see cref="PersistentDataPath"/>.</summary>
+    public string SettingsFileName { get; init; } = "settings.txt";
+
+    /// <summary>The log file's name in <see cref="PersistentDataPath"/>.</summary>
+    public string LogFileName { get; init; } = "game.log";
+
     /// <summary>Whether log lines also go to the log file beside the save.</summary>
     public bool LogToFile { get; init; } = true;
 
@@ -46,9 +52,6 @@ public sealed class EngineOptions
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    public const string SettingsFileName = "settings.txt";
-    public const string LogFileName = "feidao.log";
-
     private readonly List<(SceneObject Target, float Left)> _delayedRemovals = new();
     private readonly List<SceneObject> _removals = new();
     private readonly Dictionary<FramePhase, List<Action>> _systems = new()
@@ -60,7 +63,7 @@ public sealed class Engine : IDisposable
     {
         Directory.CreateDirectory(options.PersistentDataPath);
         Clock = options.Clock;
-        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, LogFileName) : null, options.Console);
+        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console);
         App = new AppInfo
         {
             DataPath = options.DataPath,
@@ -71,21 +74,18 @@ public sealed class Engine : IDisposable
         };
         Verbose = options.Verbose;
         Random = new RandomSource(options.Seed);
-        Store = new SettingsStore(Path.Combine(options.PersistentDataPath, SettingsFileName), Log, Clock);
+        Store = new SettingsStore(Path.Combine(options.PersistentDataPath, options.SettingsFileName), Log, Clock);
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
         Resources = new ResourceLoader(this);
         Routines = new RoutineRunner(this);
         Host = new HostBridge(this);
         Ui = new UiInput(this);
-        AddSystem(FramePhase.Input, Ui.Run);
-        // Late order: figures pose, tweens move, then cameras follow the result.
-        Figures = new FigureSystem(this);
-        Tweens = new TweenService(this);
-        AddSystem(FramePhase.Late, () => FollowCamera.FollowAll(this));
+        Figures = new FigureSystem();
+        Tweens = new TweenService();
         Physics = new PhysicsWorld();
-        AddSystem(FramePhase.Physics, () => Physics.Step(Time.FixedStep));
         Audio = new SilentAudio(Time);
+        RegisterSystems();
         Current = this;
     }
 
@@ -138,7 +138,25 @@ public sealed class Engine : IDisposable
     /// <summary>Asks for a "file://" address inside the shipped data folder; a routine yields it to wait for the answer.</summary>
     public FileRequest RequestFile(string url) => new(url, App.DataPath);
 
-    /// <summary>Adds a system of the engine layer to a phase of every frame.</summary>
+    /// <summary>
+    /// Every system of the engine layer, in the order it runs within its phase. This is the one place that order
+    /// is written: input before anything reads it; in the late phase figures pose, tweens move, cameras follow the
+    /// result, and last the sounds of objects that can no longer sound are stopped.
+    /// </summary>
+    private void RegisterSystems()
+    {
+        AddSystem(FramePhase.Input, Ui.Run);
+        AddSystem(FramePhase.Physics, () => Physics.Step(Time.FixedStep));
+        AddSystem(FramePhase.Late, () => Figures.Advance(Time.DeltaTime));
+        AddSystem(FramePhase.Late, () => Tweens.Advance(Time.DeltaTime));
+        AddSystem(FramePhase.Late, () => FollowCamera.FollowAll(this));
+        AddSystem(FramePhase.Late, SoundingSources.Sweep);
+    }
+
+    /// <summary>Audio sources with a voice, checked once a frame.</summary>
+    internal SoundingSources SoundingSources { get; } = new();
+
+    /// <summary>Adds a system of the engine layer to a phase of every frame, after those the engine runs itself.</summary>
     public void AddSystem(FramePhase phase, Action run) => _systems[phase].Add(run);
 
     #region Objects

@@ -20,7 +20,7 @@ public sealed class DesktopHost : Game
     public const string Title = "飛刀俠";
 
     private readonly Engine _engine;
-    private readonly LaunchOptions _options;
+    private readonly WindowOptions _options;
     private readonly ChineseFont _font;
     private readonly string _firstScene;
     private readonly GraphicsDeviceManager _graphics;
@@ -35,7 +35,7 @@ public sealed class DesktopHost : Game
     private int _framesDrawn;
     private bool _started;
 
-    private DesktopHost(Engine engine, LaunchOptions options, ChineseFont font, string firstScene)
+    private DesktopHost(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
     {
         _engine = engine;
         _options = options;
@@ -57,7 +57,7 @@ public sealed class DesktopHost : Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResized();
-        if (options.Host == "simulated") engine.Host.Activity = new SimulatedHost(engine);
+        if (options.Host != null) engine.Host.Activity = options.Host(engine);
         // Sounds are registered by now, so their device buffers are made before the first scene starts.
         engine.Audio = DesktopAudio.Create(engine);
         engine.Audio.Muted = options.Mute;
@@ -65,7 +65,7 @@ public sealed class DesktopHost : Game
 
     /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>
     /// <exception cref="WindowUnavailableException">The window or its drawing could not be set up.</exception>
-    public static void Run(Engine engine, LaunchOptions options, ChineseFont font, string firstScene)
+    public static void Run(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
     {
         DesktopHost? host = null;
         try

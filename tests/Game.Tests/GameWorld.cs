@@ -24,8 +24,7 @@ public sealed class GameWorld : IDisposable
         Directory.CreateDirectory(Path.Combine(data, "StreamingAssets"));
         if (table != null) File.WriteAllText(Path.Combine(data, "StreamingAssets", BattleTableFile.FileName), table);
         Clock = new FixedClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
-        Logo.resetProcessState();
-        Place.resetProcessState();
+        ProcessState.reset();
         Engine = new Engine(new EngineOptions
         {
             PersistentDataPath = Path.Combine(Folder, "player"),

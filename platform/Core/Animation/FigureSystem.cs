@@ -5,9 +5,6 @@ internal sealed class FigureSystem
 {
     private readonly List<Figure> _figures = new();
 
-    public FigureSystem(Engine engine) =>
-        engine.AddSystem(FramePhase.Late, () => Advance(engine.Time.DeltaTime));
-
     /// <summary>Figures that have woken and not yet been removed.</summary>
     public int Count => _figures.Count;
 
@@ -15,7 +12,7 @@ internal sealed class FigureSystem
 
     public void Remove(Figure figure) => _figures.Remove(figure);
 
-    private void Advance(float dt)
+    public void Advance(float dt)
     {
         if (dt <= 0f) return;
         // Figures made by a completion handler begin next frame; removals only happen at the frame's end.

@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
         Stop();
         if (!CanSound) return;
         _voice = Engine.Audio.Play(Clip, Volume, Loop);
-        SoundingSources.Of(Engine).Watch(this);
+        Engine.SoundingSources.Watch(this);
     }
 
     /// <summary>Stops the voice, if any.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Feidao.Platform;
 
 /// <summary>
@@ -8,23 +6,14 @@ namespace Feidao.Platform;
 /// </summary>
 internal sealed class SoundingSources
 {
-    private static readonly ConditionalWeakTable<Engine, SoundingSources> PerEngine = new();
     private readonly List<AudioSource> _sources = new();
-
-    /// <summary>The list of an engine, made (and its frame check added) on first use.</summary>
-    public static SoundingSources Of(Engine engine) => PerEngine.GetValue(engine, static e =>
-    {
-        var s = new SoundingSources();
-        e.AddSystem(FramePhase.Late, s.Sweep);
-        return s;
-    });
 
     public void Watch(AudioSource source)
     {
         if (!_sources.Contains(source)) _sources.Add(source);
     }
 
-    private void Sweep()
+    public void Sweep()
     {
         for (var i = _sources.Count - 1; i >= 0; i--)
         {

@@ -7,7 +7,7 @@ namespace Feidao.Platform;
 /// knob up to <see cref="Radius"/> away. The arrow keys, WASD and a gamepad's left stick drive the same values when
 /// the pointer is not dragging, so everything that reads the joystick works with them. Place it on or below a
 /// <see cref="UiCanvas"/> so that its base and knob are drawn; they are child images using the sprites
-/// <see cref="BaseSpritePath"/> and <see cref="KnobSpritePath"/> when the resources hold them.
+/// <see cref="BaseSpritePath"/> and <see cref="KnobSpritePath"/> (set by whoever builds the joystick) when the resources hold them.
 /// </summary>
 /// <remarks>
 /// The joystick reads input at the start of each frame, after the UI, so every fixed step of the frame sees the same
@@ -16,8 +16,11 @@ namespace Feidao.Platform;
 /// </remarks>
 public sealed class VirtualJoystick : Component
 {
-    public const string BaseSpritePath = "ui/joystick_base";
-    public const string KnobSpritePath = "ui/joystick_knob";
+    /// <summary>The sprite of the joystick's base; none drawn when the resources lack it.</summary>
+    public string BaseSpritePath { get; set; } = "";
+
+    /// <summary>The sprite of the joystick's knob; none drawn when the resources lack it.</summary>
+    public string KnobSpritePath { get; set; } = "";
 
     private const float KnobShare = 0.45f;
 

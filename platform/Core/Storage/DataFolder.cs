@@ -1,23 +1,20 @@
 namespace Feidao.Platform;
 
 /// <summary>
-/// Finds the player's data folder: the --data-dir flag, else the FEIDAO_DATA_DIR environment variable,
-/// else $XDG_DATA_HOME/feidao, else ~/.local/share/feidao.
+/// Finds the player's data folder: the program's flag, else its environment variable, else
+/// $XDG_DATA_HOME/NAME, else ~/.local/share/NAME. The program names the variable and the folder.
 /// </summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "FEIDAO_DATA_DIR";
-    public const string FolderName = "feidao";
-
-    public static string Resolve(string? flag, Func<string, string?> getEnvironment)
+    public static string Resolve(string? flag, string environmentVariable, string folderName, Func<string, string?> getEnvironment)
     {
         if (!string.IsNullOrWhiteSpace(flag)) return Path.GetFullPath(flag);
-        var fromEnv = getEnvironment(EnvironmentVariable);
+        var fromEnv = getEnvironment(environmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
         var xdg = getEnvironment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, FolderName);
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, folderName);
         var home = getEnvironment("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", FolderName);
+        return Path.Combine(home, ".local", "share", folderName);
     }
 }

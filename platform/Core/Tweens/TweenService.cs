@@ -13,8 +13,7 @@ public sealed class TweenService
     private readonly List<TweenRecord> _running = new();
     private readonly Stack<TweenRecord> _free = new();
 
-    internal TweenService(Engine engine) =>
-        engine.AddSystem(FramePhase.Late, () => Advance(engine.Time.DeltaTime));
+    internal TweenService() { }
 
     /// <summary>The ease of new tweens that do not set their own.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;

@@ -14,7 +14,7 @@ public class VirtualJoystickTests : IDisposable
 
     public VirtualJoystickTests()
     {
-        _canvas = UiBuilder.Canvas(E, "Hud");
+        _canvas = UiBuilder.Canvas(E, "Hud").Owner;
         _stick = E.CreateObject("Joystick", _canvas).AddComponent<VirtualJoystick>();
         _stick.AxisSpeedX = _stick.AxisSpeedY = Speed;
         _stick.Radius = 100f;
@@ -186,7 +186,7 @@ public class VirtualJoystickTests : IDisposable
     [Fact]
     public void While_a_modal_panel_is_open_the_joystick_takes_no_press_and_no_keys()
     {
-        var dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(500, 500));
+        var dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(500, 500)).Owner;
         E.Press(0, -600);
         E.DragTo(80, -600);
         E.Input.SetKey(Key.D, true);
@@ -202,7 +202,7 @@ public class VirtualJoystickTests : IDisposable
     [Fact]
     public void A_modal_panel_opening_mid_drag_stops_the_hero()
     {
-        var dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(500, 500));
+        var dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(500, 500)).Owner;
         dialog.SetActive(false);
         E.Press(0, -600);
         E.DragTo(80, -600);
@@ -215,7 +215,8 @@ public class VirtualJoystickTests : IDisposable
     [Fact]
     public void The_base_and_knob_show_where_the_drag_is_and_only_while_dragging()
     {
-        var sprite = new Sprite(VirtualJoystick.BaseSpritePath, new PixelRect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100f);
+        _stick.BaseSpritePath = "ui/joystick_base";
+        var sprite = new Sprite(_stick.BaseSpritePath, new PixelRect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100f);
         E.Resources.RegisterSprite(sprite);
         var baseObj = _stick.Owner.FindChild("JoystickBase")!;
         var knob = _stick.Owner.FindChild("JoystickKnob")!;

@@ -9,7 +9,7 @@ public class UiInputTests : IDisposable
     private readonly List<string> _clicks = new();
     private readonly SceneObject _canvas;
 
-    public UiInputTests() => _canvas = UiBuilder.Canvas(E, "Hud");
+    public UiInputTests() => _canvas = UiBuilder.Canvas(E, "Hud").Owner;
 
     private Engine E => _t.Engine;
 
@@ -17,7 +17,7 @@ public class UiInputTests : IDisposable
 
     /// <summary>A 200 × 100 button that writes "name:value" when clicked.</summary>
     private SceneObject Button(SceneObject parent, string name, float x, float y, int value = 0) =>
-        UiBuilder.Button(parent, name, new Vector2(x, y), new Vector2(200, 100), value, v => _clicks.Add($"{name}:{v}"));
+        UiBuilder.Button(parent, name, new Vector2(x, y), new Vector2(200, 100), value, v => _clicks.Add($"{name}:{v}")).Owner;
 
     private UiButton ButtonOf(SceneObject o) => o.GetComponent<UiButton>()!;
 
@@ -43,8 +43,8 @@ public class UiInputTests : IDisposable
     [InlineData(2, 2, "second")]   // equal orders: the canvas made later draws over
     public void Of_buttons_on_two_canvases_the_one_drawn_on_top_takes_the_click(int firstOrder, int secondOrder, string expected)
     {
-        Button(UiBuilder.Canvas(E, "first", firstOrder), "first", 0, 0);
-        Button(UiBuilder.Canvas(E, "second", secondOrder), "second", 0, 0);
+        Button(UiBuilder.Canvas(E, "first", firstOrder).Owner, "first", 0, 0);
+        Button(UiBuilder.Canvas(E, "second", secondOrder).Owner, "second", 0, 0);
         Click(0, 0);
         Assert.Equal([$"{expected}:0"], _clicks);
     }
@@ -71,7 +71,7 @@ public class UiInputTests : IDisposable
     public void A_hidden_or_disabled_element_is_passed_over(Hidden how)
     {
         Button(_canvas, "under", 0, 0);
-        var topCanvas = UiBuilder.Canvas(E, "Top", 1);
+        var topCanvas = UiBuilder.Canvas(E, "Top", 1).Owner;
         var holder = E.CreateObject("holder", topCanvas);
         var top = Button(holder, "top", 0, 0);
         switch (how)
@@ -92,7 +92,7 @@ public class UiInputTests : IDisposable
     {
         Button(_canvas, "under", 0, -600);
         Button(_canvas, "far", 400, 800);
-        var panel = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(600, 400));
+        var panel = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(600, 400)).Owner;
         Button(panel, "ok", 0, -100, 1);
         Button(_canvas, "later", 400, 800);
         var faraway = Button(_canvas, "stray", -400, -800);
@@ -123,7 +123,7 @@ public class UiInputTests : IDisposable
     {
         Button(_canvas, "inside", 0, 0);
         Button(_canvas, "outside", 0, 500);
-        var frame = UiBuilder.Panel(_canvas, "frame", Vector2.Zero, new Vector2(400, 400));
+        var frame = UiBuilder.Panel(_canvas, "frame", Vector2.Zero, new Vector2(400, 400)).Owner;
         frame.GetComponent<UiPanel>()!.BlocksInput = false;
         Click(0, 0);
         Click(0, 500);
@@ -259,9 +259,9 @@ public class UiInputTests : IDisposable
     public void Enter_or_space_clicks_the_first_working_button_of_the_top_modal_panel()
     {
         Button(_canvas, "hud", 0, 0);
-        var lower = UiBuilder.Panel(_canvas, "lower", Vector2.Zero, new Vector2(500, 500));
+        var lower = UiBuilder.Panel(_canvas, "lower", Vector2.Zero, new Vector2(500, 500)).Owner;
         Button(lower, "lowerOk", 0, 0);
-        var dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(500, 500));
+        var dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(500, 500)).Owner;
         var frame = E.CreateObject("frame", dialog);
         ButtonOf(Button(frame, "greyed", 0, 0)).Interactable = false;
         Button(frame, "ok", 0, 0, 1);
@@ -283,7 +283,7 @@ public class UiInputTests : IDisposable
         SceneObject dialog = null!;
         UiBuilder.Button(_canvas, "open", Vector2.Zero, new Vector2(200, 100), 0, _ => dialog.SetActive(true));
         var other = ButtonOf(Button(_canvas, "other", 0, 500));
-        dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(100, 100));
+        dialog = UiBuilder.Panel(_canvas, "dialog", Vector2.Zero, new Vector2(100, 100)).Owner;
         dialog.SetActive(false);
         E.Press(0, 0);
         E.Input.SetPointer(Vector2.Zero, false);

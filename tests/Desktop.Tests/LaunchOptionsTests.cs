@@ -1,4 +1,5 @@
 using Feidao.Platform;
+using Feidao.App;
 
 namespace Feidao.Tests;
 
@@ -43,6 +44,6 @@ public class LaunchOptionsTests
         string? flag, string? env, string? xdg, string home, string expected)
     {
         var vars = new Dictionary<string, string?> { ["FEIDAO_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.Resolve(flag, k => vars.GetValueOrDefault(k)));
+        Assert.Equal(expected, DataFolder.Resolve(flag, "FEIDAO_DATA_DIR", "feidao", k => vars.GetValueOrDefault(k)));
     }
 }

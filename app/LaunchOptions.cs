@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Feidao.Platform;
+namespace Feidao.App;
 
 /// <summary>The command-line flags of the game, checked one by one with a message that names what is wrong.</summary>
 public sealed class LaunchOptions

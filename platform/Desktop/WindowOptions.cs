@@ -1,0 +1,19 @@
+namespace Feidao.Platform.Desktop;
+
+/// <summary>How the program wants the window: its size, full screen, a screenshot run, sound and the host around the game.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Save a picture here after <see cref="Frames"/> frames, then close.</summary>
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 60;
+
+    /// <summary>Start with every sound off.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Makes the host the game talks to once the engine exists; null leaves the engine's (every call fails).</summary>
+    public Func<Engine, IHostActivity>? Host { get; init; }
+}
