@@ -1,21 +1,22 @@
-using Feidao.Content.Showcase;
 using Feidao.Content.Sound;
 using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>Registers the game's scenes, templates, sprites and sounds with an engine.</summary>
+/// <summary>Registers the game's scenes, templates, sprites, sounds and figures with an engine.</summary>
 public static class GameContent
 {
     // Art and sound are made once per process: they never change, and tests start many engines.
     private static readonly Lazy<PaintedArt> Art = new(() => GameArt.Paint());
     private static readonly Lazy<AudioClip[]> Sounds = new(GameSounds.MakeAll);
+    private static readonly Lazy<FigureDefinition[]> Figures = new(() => FigureLibrary.Names.Select(FigureLibrary.Create).ToArray());
 
     public static void Register(Engine engine)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         GameArt.Register(engine, Art.Value);
         GameSounds.Register(engine, Sounds.Value);
+        foreach (var figure in Figures.Value) engine.Resources.RegisterFigure(figure);
         if (engine.Verbose) engine.Log.Line($"Art and sound ready in {watch.Elapsed.TotalMilliseconds:0} ms.");
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Feidao.Platform;
 
 /// <summary>
-/// Templates (code that builds a scene-object tree, our prefabs) and sprites, by path such as
+/// Templates (code that builds a scene-object tree, our prefabs), sprites, sound clips and figures, by path such as
 /// "Pre/sp_enemy0" or "west/ui_station3". Asking for a path that holds nothing is an error naming it.
 /// </summary>
 public sealed class ResourceLoader
@@ -12,6 +12,7 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, Func<Engine, SceneObject>> _templates = new();
     private readonly Dictionary<string, Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
+    private readonly Dictionary<string, FigureDefinition> _figures = new();
 
     internal ResourceLoader(Engine engine) => _engine = engine;
 
@@ -23,6 +24,9 @@ public sealed class ResourceLoader
 
     /// <summary>Registers a sound clip under its own name.</summary>
     public void RegisterClip(AudioClip clip) => _clips[clip.Name] = clip;
+
+    /// <summary>Registers a figure under its own name. Figures share one definition: it must not change once registered.</summary>
+    public void RegisterFigure(FigureDefinition figure) => _figures[figure.Name] = figure;
 
     public bool HasSprite(string path) => _sprites.ContainsKey(path);
 
@@ -39,6 +43,10 @@ public sealed class ResourceLoader
     /// <summary>The sound clip at a path.</summary>
     public AudioClip Clip(string path) =>
         _clips.TryGetValue(path, out var c) ? c : throw new ResourceNotFoundException($"There is no sound clip at \"{path}\".");
+
+    /// <summary>The figure of a name.</summary>
+    public FigureDefinition Figure(string name) =>
+        _figures.TryGetValue(name, out var f) ? f : throw new ResourceNotFoundException($"There is no figure named \"{name}\".");
 
     /// <summary>Creates an instance of a template as a root object at a world position and rotation.</summary>
     public SceneObject Instantiate(string path, Vector3 position, float rotation)

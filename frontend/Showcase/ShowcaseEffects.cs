@@ -1,7 +1,8 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
-namespace Feidao.Content.Showcase;
+namespace Feidao.Showcase;
 
 /// <summary>The showcase's one-shot effects: a rising number and a spark that remove themselves.</summary>
 public static class ShowcaseEffects
@@ -24,7 +25,7 @@ public static class ShowcaseEffects
         var o = engine.CreateObject(FigureNames.HitEffect);
         o.Position = at;
         var figure = o.AddComponent<Figure>();
-        figure.Load(FigureLibrary.Create(FigureNames.HitEffect));
+        figure.Load(engine.Resources.Figure(FigureNames.HitEffect));
         figure.Complete += _ => engine.Destroy(o);
         figure.Play(FigureNames.HitEffect);
     }

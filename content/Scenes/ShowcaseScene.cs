@@ -1,7 +1,8 @@
 using System.Numerics;
 using Feidao.Platform;
+using Feidao.Showcase;
 
-namespace Feidao.Content.Showcase;
+namespace Feidao.Content;
 
 /// <summary>
 /// The engine's showcase: the hero standing and walking with the joystick or the keys, an enemy going through
@@ -11,9 +12,6 @@ namespace Feidao.Content.Showcase;
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
-
-    /// <summary>The tag of the knife's target.</summary>
-    public const string TargetTag = "showcase_target";
 
     public static void Build(Engine engine)
     {
@@ -34,7 +32,7 @@ public static class ShowcaseScene
         var hero = engine.CreateObject("Hero");
         hero.Position = new Vector3(0, -1.8f, -6.8f);
         hero.Tag = "role";
-        hero.AddComponent<Figure>().Load(FigureLibrary.Create(FigureNames.Hero));
+        hero.AddComponent<Figure>().Load(res.Figure(FigureNames.Hero));
         var body = hero.AddComponent<Rigidbody2D>();
         body.LinearDamping = 10f;
         hero.AddComponent<CircleCollider>().Radius = 0.3f;
@@ -45,9 +43,9 @@ public static class ShowcaseScene
 
         var enemy = engine.CreateObject("Enemy");
         enemy.Position = new Vector3(1.6f, 1.2f, -3.8f);
-        enemy.Tag = TargetTag;
+        enemy.Tag = ShowcaseKnife.TargetTag;
         var enemyFigure = enemy.AddComponent<Figure>();
-        enemyFigure.Load(FigureLibrary.Create(FigureNames.Enemy(5)));
+        enemyFigure.Load(res.Figure(FigureNames.Enemy(5)));
         var box = enemy.AddComponent<BoxCollider>();
         box.Size = new Vector2(0.8f, 1.2f);
         box.Offset = new Vector2(0, 0.6f);

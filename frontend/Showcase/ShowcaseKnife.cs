@@ -1,7 +1,7 @@
 using System.Numerics;
 using Feidao.Platform;
 
-namespace Feidao.Content.Showcase;
+namespace Feidao.Showcase;
 
 /// <summary>
 /// A knife pushed to the right by a steady force each fixed step. When it enters the target it shows a floating
@@ -9,6 +9,9 @@ namespace Feidao.Content.Showcase;
 /// </summary>
 public sealed class ShowcaseKnife : Component
 {
+    /// <summary>The tag of what the knife strikes.</summary>
+    public const string TargetTag = "showcase_target";
+
     private const float Push = 3f;
     public Vector3 Start;
 
@@ -30,7 +33,7 @@ public sealed class ShowcaseKnife : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != ShowcaseScene.TargetTag) return;
+        if (other.Tag != TargetTag) return;
         var at = other.Owner.Position;
         ShowcaseEffects.FloatingNumber(Engine, new Vector3(at.X, at.Y + 1.3f, -30f), "-3");
         ShowcaseEffects.HitSpark(Engine, new Vector3(Owner.Position.X, Owner.Position.Y, at.Z - 0.1f));

@@ -1,6 +1,6 @@
 using Feidao.Platform;
 
-namespace Feidao.Content.Showcase;
+namespace Feidao.Showcase;
 
 /// <summary>Plays a figure's animations in turn: the loops for a while each, the counted ones to their end.</summary>
 public sealed class ShowcaseAnimationCycle : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
-namespace Feidao.Content.Showcase;
+namespace Feidao.Showcase;
 
 /// <summary>Walks the showcase hero with the joystick: "xz" while moving, "dj" while standing, facing where he goes.</summary>
 public sealed class ShowcaseWalker : Component
