@@ -23,6 +23,12 @@ public abstract class Component
     internal bool Started;
     internal bool IsRemoved;
 
+    /// <summary>When the component was added, counted per engine: destruction hooks run in this order.</summary>
+    internal long AddedOrder;
+
+    /// <summary>The hooks this component's type overrides.</summary>
+    internal Hooks Hooks;
+
     /// <summary>True when the component takes part in steps and frames.</summary>
     public bool IsLive => Woken && Enabled && !IsRemoved && Owner.ActiveInHierarchy;
 
