@@ -32,7 +32,9 @@ using var engine = new Engine(new EngineOptions
     Verbose = options.Verbose,
     LogFileName = "feidao.log",
 });
-GameContent.Register(engine);
+// The window's font is looked up on another core while the content is made or read from its cache.
+var font = options.Headless ? null : Task.Run(ChineseFont.Find);
+GameContent.Register(engine, cache: true);
 
 if (options.Headless) return RunHeadless(engine);
 
@@ -52,7 +54,7 @@ if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay()
 
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(), firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), font!.GetAwaiter().GetResult(), firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
