@@ -11,5 +11,6 @@ internal static class ProcessState
     {
         Logo.resetProcessState();
         Place.resetProcessState();
+        Game.resetProcessState();
     }
 }
