@@ -110,14 +110,22 @@ public partial class Game
         var y = random.Range(-6f, 1.6f);
         var boss = spawn("Pre/sp_boss" + (Logo.all_boss_index - 10).ToString(CultureInfo.InvariantCulture),
             new Vector3(side <= 49 ? 3f : -3f, y, -1f));
+        game_enemy_num++;
         var enemy = boss.GetComponent<Enemy>()!;
         enemy.is_boss = true;
         enemy.initEnemy();
     }
 
+    // An enemy counts from its creation: the draw-order sorter recounts the field every step, but it may run after
+    // this controller in a step, and the spawner must not see an enemy made this step as missing.
+
     /// <summary>An ordinary enemy of kind <paramref name="index"/> (1 and up) at a place in the actor layer.</summary>
-    public void addEnemy(int index, Vector3 position) =>
-        spawn("Pre/sp_enemy" + (index - 1).ToString(CultureInfo.InvariantCulture), position).GetComponent<Enemy>()!.initEnemy();
+    public void addEnemy(int index, Vector3 position)
+    {
+        var enemy = spawn("Pre/sp_enemy" + (index - 1).ToString(CultureInfo.InvariantCulture), position);
+        game_enemy_num++;
+        enemy.GetComponent<Enemy>()!.initEnemy();
+    }
 
     /// <summary>
     /// Creates a template at a position and attaches it under the actor layer, the position taken as the layer's
