@@ -17,7 +17,7 @@ internal static class BattleTemplates
         foreach (var boss in FigureNames.BossNumbers)
             r.RegisterTemplate("Pre/sp_boss" + (boss - 10), e => Enemy(e, boss, FigureNames.Boss(boss)));
         foreach (var path in new[] { "Pre/player_bullet", "Pre/bullet0", "Pre/bullet2", "Pre/bullet_item0", "Pre/bullet_item1" })
-            r.RegisterTemplate(path, e => Projectile<Bullet>(e, path).Owner);
+            r.RegisterTemplate(path, e => Projectile<Bullet>(e, path["Pre/".Length..]).Owner);
         r.RegisterTemplate("Pre/bullet_b1", e => Projectile<BulletEnemy>(e, "bullet_b1").Owner);
         r.RegisterTemplate("Pre/bullet_b10", e =>
         {
