@@ -1,5 +1,6 @@
 using Feidao.Platform;
 
+// Logo's other halves: frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
 namespace Feidao;
 
 /// <summary>The title scene's component: starts the table load, loads the profile and runs the daily reset.</summary>
@@ -23,6 +24,7 @@ public partial class Logo : Component
         img_cg?.SetActive(false);
         press_any_key?.SetActive(false);
         resetDay();
+        startFrontEnd();
     }
 
     protected override void OnUpdate()

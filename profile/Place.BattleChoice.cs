@@ -79,5 +79,6 @@ public partial class Place
     {
         instance = null;
         battle_list = new List<int>();
+        is_talk_end = false;
     }
 }
