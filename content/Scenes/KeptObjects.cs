@@ -5,5 +5,9 @@ namespace Feidao.Content;
 /// <summary>The objects a run keeps across every load, made by the run's first scene (the title, or a quick battle).</summary>
 public static class KeptObjects
 {
-    public static void Build(Engine engine) => engine.Resources.Instantiate(PauseLayerTemplate.Path).KeepAcrossLoads();
+    public static void Build(Engine engine)
+    {
+        AdsBridgeObject.Create(engine);
+        engine.Resources.Instantiate(PauseLayerTemplate.Path);
+    }
 }

@@ -3,7 +3,7 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>"Pre/pause_layer": the pause panel on a canvas of its own over every scene's UI, hidden until a pause.</summary>
+/// <summary>"Pre/pause_layer": the pause panel on a canvas of its own over every scene's UI, kept across loads, hidden until a pause.</summary>
 public static class PauseLayerTemplate
 {
     public const string Path = "Pre/pause_layer";
@@ -24,6 +24,8 @@ public static class PauseLayerTemplate
         UiBuilder.Image(scroll, "img_seal", new Vector2(290, 410), new Vector2(96, 96), res.Sprite(ArtPaths.Seal));
         UiBuilder.Text(scroll, "txt_title", new Vector2(0, 360), new Vector2(600, 130), "暫停", 96f, InkText);
 
+        canvas.AddComponent<DontDestroy>();
+        canvas.AddComponent<RemoveIfExist>();
         var layer = canvas.AddComponent<PauseLayer>();
         // Resume first: Enter and Space press the first button of the open panel.
         Button(scroll, "btn_resume", new Vector2(0, 190), 0, "繼續遊戲", layer);

@@ -83,6 +83,17 @@ public class PauseLayerTests
     }
 
     [Fact]
+    public void A_quick_battle_has_the_ads_bridge_and_the_pause_panel_and_a_second_title_adds_neither()
+    {
+        using var w = new GameWorld(GameWorld.ShippedTable).StartQuickBattle(0);
+        Assert.NotNull(AdsManager.Instance);
+        w.Engine.Scenes.Load(SceneNames.Title);
+        w.Engine.RunFixedSteps(2);
+        Assert.Single(w.Engine.Scenes.Persistent.Roots, r => r.Name == "pause_layer" && !r.IsDestroyed);
+        Assert.Single(w.Engine.Scenes.Persistent.Roots, r => r.Name == AdsBridgeObject.Name && !r.IsDestroyed);
+    }
+
+    [Fact]
     public void Quit_ends_the_game()
     {
         using var w = new GameWorld(GameWorld.ShippedTable).StartTitle();
