@@ -25,7 +25,7 @@ public static class TitleScene
     {
         var res = engine.Resources;
         engine.CreateObject("Main Camera").AddComponent<Camera>();
-        AdsBridgeObject.Create(engine);
+        KeptObjects.Build(engine);
         var music = engine.CreateObject("as_bg").AddComponent<AudioSource>();
         music.Clip = res.Clip(SoundNames.TitleMusic);
 
