@@ -11,5 +11,7 @@ internal static class ProcessState
     {
         Logo.resetProcessState();
         Place.resetProcessState();
+        AdsManager.resetProcessState();
+        RemoveIfExist.resetProcessState();
     }
 }
