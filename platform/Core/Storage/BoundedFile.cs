@@ -16,6 +16,7 @@ public static partial class BoundedFile
     /// <exception cref="FileRefusedException">Not a regular file, or more than <paramref name="maxBytes"/> bytes.</exception>
     public static string ReadAllText(string path, long maxBytes)
     {
+        if (!File.Exists(path) && !Directory.Exists(path)) throw new FileNotFoundException($"{path} does not exist", path);
         if (!IsRegularFile(path)) throw new FileRefusedException("it is not a regular file");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         if (stream.Length > maxBytes) throw TooLarge(stream.Length, maxBytes);
