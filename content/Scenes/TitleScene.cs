@@ -18,6 +18,7 @@ public static class TitleScene
         name.OutlineColor = Rgba.FromHex(0xF4ECDA);
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -700), new Vector2(980, 360), "", 40f, Rgba.FromHex(0x9E1B12));
         error.OutlineColor = Rgba.FromHex(0xF4ECDA);
+        error.Wrap = true;
 
         var root = engine.CreateObject("Logo");
         var logo = root.AddComponent<Logo>();
