@@ -35,6 +35,8 @@ public partial class Logo : Component
 
     protected override void OnUpdate()
     {
-        if (txt_error != null) txt_error.Text = battle_table_error ?? "";
+        // Set only on a change, so the text is laid out again only when there is something new to show.
+        var message = battle_table_error ?? "";
+        if (txt_error != null && txt_error.Text != message) txt_error.Text = message;
     }
 }

@@ -51,6 +51,7 @@ public static class TitleScene
 
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, Rgba.FromHex(0x9E1B12));
         error.OutlineColor = Paper;
+        error.Wrap = true;
         logo.txt_error = error;
 
         var otherLayer = engine.CreateObject("other_layer", canvas);
