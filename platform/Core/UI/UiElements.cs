@@ -96,6 +96,9 @@ public sealed class UiText : Component
     /// <summary>Outline colour; fully transparent for none.</summary>
     public Rgba OutlineColor { get; set; } = Rgba.Transparent;
 
+    /// <summary>Breaks a line that would pass the rectangle's width onto the next (between any two characters).</summary>
+    public bool Wrap { get; set; }
+
     /// <summary>Outline thickness in canvas units.</summary>
     public float OutlineWidth { get; set; } = 3f;
 }
