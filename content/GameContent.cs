@@ -23,5 +23,9 @@ public static class GameContent
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);
         engine.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Resources.RegisterTemplate(SetLayerTemplate.Path, SetLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TsLayerTemplate.Path, TsLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(1), TeachLayerTemplates.BuildPage1);
+        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(2), TeachLayerTemplates.BuildPage2);
     }
 }

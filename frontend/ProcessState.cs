@@ -12,5 +12,7 @@ internal static class ProcessState
         Logo.resetProcessState();
         Place.resetProcessState();
         Game.resetProcessState();
+        AdsManager.resetProcessState();
+        RemoveIfExist.resetProcessState();
     }
 }

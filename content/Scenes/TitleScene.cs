@@ -10,6 +10,7 @@ public static class TitleScene
     {
         var res = engine.Resources;
         engine.CreateObject("Main Camera").AddComponent<Camera>();
+        AdsBridgeObject.Create(engine);
 
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight), res.Sprite(ArtPaths.Title));
