@@ -89,5 +89,28 @@ public sealed class BattleFixture : IDisposable
         Engine.RunFrame(0);
     }
 
+    /// <summary>An empty field with nothing more to come; the kill target stays as it was.</summary>
+    public BattleFixture Quiet()
+    {
+        Game.game_enemy_max_num = 0;
+        ClearField();
+        return this;
+    }
+
+    public const float Sixteenth = 0.0625f;
+
+    /// <summary>Fixed steps of a length whose sums are exact, for counting timers step by step.</summary>
+    public BattleFixture ExactSteps(float seconds = Sixteenth)
+    {
+        Engine.Time.FixedStep = seconds;
+        return this;
+    }
+
+    /// <summary>Holds a direction key down (the joystick is dragged) or lets go of all keys.</summary>
+    public void Walk(Key? key)
+    {
+        foreach (var k in new[] { Key.Left, Key.Right, Key.Up, Key.Down }) Engine.Input.SetKey(k, k == key);
+    }
+
     public void Dispose() => World.Dispose();
 }

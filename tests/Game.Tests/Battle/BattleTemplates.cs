@@ -13,11 +13,11 @@ internal static class BattleTemplates
     {
         var r = engine.Resources;
         foreach (var kind in FigureNames.EnemyKinds)
-            r.RegisterTemplate("Pre/sp_enemy" + (kind - 1), e => Enemy(e, kind, FigureNames.Enemy(kind)));
+            r.RegisterTemplate("Pre/sp_enemy" + (kind - 1), e => Enemy(e, IndexOfKind(kind), FigureNames.Enemy(kind)));
         foreach (var boss in FigureNames.BossNumbers)
             r.RegisterTemplate("Pre/sp_boss" + (boss - 10), e => Enemy(e, boss, FigureNames.Boss(boss)));
         foreach (var path in new[] { "Pre/player_bullet", "Pre/bullet0", "Pre/bullet2", "Pre/bullet_item0", "Pre/bullet_item1" })
-            r.RegisterTemplate(path, e => Projectile<Bullet>(e, path).Owner);
+            r.RegisterTemplate(path, e => Projectile<Bullet>(e, path["Pre/".Length..]).Owner);
         r.RegisterTemplate("Pre/bullet_b1", e => Projectile<BulletEnemy>(e, "bullet_b1").Owner);
         r.RegisterTemplate("Pre/bullet_b10", e =>
         {
@@ -41,6 +41,9 @@ internal static class BattleTemplates
                 return o;
             });
     }
+
+    /// <summary>The behaviour each kind of the battle table takes: the bomb thrower, crossbow and summoner fire as the bosses do.</summary>
+    public static int IndexOfKind(int kind) => kind switch { 4 => 10, 5 => 11, 6 => 12, _ => kind };
 
     private static SceneObject Enemy(Engine engine, int kind, string figure)
     {

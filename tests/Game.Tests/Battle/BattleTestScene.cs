@@ -29,7 +29,7 @@ internal static class BattleTestScene
         role.joysk = joystick;
         role.rigid_body = body;
         role.sp_efx = Figure(engine, hero, FigureNames.Hero);
-        role.efx_add_hp = Figure(engine, engine.CreateObject("efx_add_hp", hero), FigureNames.HitEffect);
+        role.efx_add_hp = Figure(engine, engine.CreateObject("efx_add_hp", hero), FigureNames.Hero);
         role.efx_lingbo = engine.CreateObject("efx_lingbo", hero);
         role.efx_baonu = engine.CreateObject("efx_baonu", hero);
         role.dao_layer = engine.CreateObject("dao_layer", hero);
