@@ -11,8 +11,8 @@ internal static class ProcessState
     {
         Logo.resetProcessState();
         Place.resetProcessState();
-        Game.resetProcessState();
         AdsManager.resetProcessState();
         RemoveIfExist.resetProcessState();
+        Game.resetProcessState();
     }
 }

@@ -96,11 +96,11 @@ public sealed class UiText : Component
     /// <summary>Outline colour; fully transparent for none.</summary>
     public Rgba OutlineColor { get; set; } = Rgba.Transparent;
 
-    /// <summary>Breaks a line that would pass the rectangle's width onto the next (between any two characters).</summary>
-    public bool Wrap { get; set; }
-
     /// <summary>Outline thickness in canvas units.</summary>
     public float OutlineWidth { get; set; } = 3f;
+
+    /// <summary>Breaks lines that would run past the box's width (before a word, or inside one longer than the box).</summary>
+    public bool Wrap { get; set; }
 }
 
 /// <summary>A button: a click calls <see cref="OnClick"/> with <see cref="Value"/>. Needs a <see cref="UiRect"/>.</summary>
