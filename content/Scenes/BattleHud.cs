@@ -36,10 +36,10 @@ internal static class BattleHud
             res.Sprite(ArtPaths.ButtonRound), "設", 52f).Owner.GetComponent<UiText>()!.Color = ScrollUi.Paper;
 
         // The battle's picture on a strip of paper, with the kills still needed beside it.
-        UiBuilder.Image(ui, "img_plate", new Vector2(-300, 740), new Vector2(460, 150), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder);
-        game.img_tjl_icon = UiBuilder.Image(ui, "img_tjl_icon", new Vector2(-430, 740), new Vector2(156, 104), res.Sprite(ArtPaths.Station(0)));
-        ScrollUi.Text(ui, "txt_alive_label", new Vector2(-235, 770), new Vector2(260, 44), "尚需擊敗", 34f);
-        game.txt_alive = ScrollUi.Text(ui, "txt_alive", new Vector2(-235, 718), new Vector2(260, 60), "", 52f, ScrollUi.Cinnabar);
+        UiBuilder.Image(ui, "img_plate", new Vector2(-270, 730), new Vector2(520, 180), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder);
+        game.img_tjl_icon = UiBuilder.Image(ui, "img_tjl_icon", new Vector2(-405, 730), new Vector2(174, 116), res.Sprite(ArtPaths.Station(0)));
+        ScrollUi.Text(ui, "txt_alive_label", new Vector2(-180, 766), new Vector2(300, 50), "尚需擊敗", 42f);
+        game.txt_alive = ScrollUi.Text(ui, "txt_alive", new Vector2(-180, 706), new Vector2(300, 70), "", 62f, ScrollUi.Cinnabar);
 
         game.ui_boss_hp = BossBar(canvas);
     }

@@ -52,14 +52,15 @@ internal static class BattlePanels
     private static void Picture(SceneObject panel) =>
         UiBuilder.Image(panel, "img_tong", new Vector2(0, 330), new Vector2(480, 320), panel.Engine.Resources.Sprite(ArtPaths.Station(0)));
 
-    // The dialogue sits low on the screen; its picture (a boss's portrait) stands at the left, the words at the right.
+    // The dialogue sits low on the screen, the picture at the left (the companions, or a boss once his portrait is
+    // shown), the words at the right.
     private static SceneObject Talk(SceneObject canvas, Game game)
     {
         var panel = ScrollUi.Screen(canvas, "ui_talk");
         ScrollUi.Scroll(panel, new Vector2(0, -520), new Vector2(1020, 600));
-        UiBuilder.Image(panel, "img_talk", new Vector2(-290, -470), new Vector2(360, 360), null);
-        ScrollUi.Text(panel, "txt_name", new Vector2(140, -300), new Vector2(560, 80), "", 64f, ScrollUi.Cinnabar, TextAlign.Left);
-        var info = ScrollUi.Text(panel, "txt_info", new Vector2(140, -500), new Vector2(560, 300), "", 44f, ScrollUi.Ink, TextAlign.Left);
+        UiBuilder.Image(panel, "img_talk", new Vector2(-290, -470), new Vector2(360, 360), canvas.Engine.Resources.Sprite(ArtPaths.TalkCompanions));
+        ScrollUi.Text(panel, "txt_name", new Vector2(170, -300), new Vector2(520, 80), "", 64f, ScrollUi.Cinnabar, TextAlign.Left);
+        var info = ScrollUi.Text(panel, "txt_info", new Vector2(170, -500), new Vector2(520, 300), "", 44f, ScrollUi.Ink, TextAlign.Left);
         info.VerticalAlign = TextVerticalAlign.Top;
         ScrollUi.Button(panel, "btn_close", new Vector2(250, -730), 320f, "繼續", 0, _ => game.btnTalkClose());
         return panel;
