@@ -30,10 +30,16 @@ public static class GameContent
         foreach (var figure in figures.GetAwaiter().GetResult()) engine.Resources.RegisterFigure(figure);
         if (engine.Verbose)
             engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms; sounds and figures {(watch.Elapsed - art).TotalMilliseconds:0} ms after it.");
+        BattleTemplateRegistry.Register(engine);
+        PauseLayerTemplate.Register(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);
         engine.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Resources.RegisterTemplate(SetLayerTemplate.Path, SetLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TsLayerTemplate.Path, TsLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(1), TeachLayerTemplates.BuildPage1);
+        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(2), TeachLayerTemplates.BuildPage2);
     }
 }
 
