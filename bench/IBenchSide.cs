@@ -9,6 +9,9 @@ internal interface IBenchSide : IDisposable
     Action? StepBegins { get; set; }
     Action? StepEnds { get; set; }
 
+    /// <summary>Whatever the benchmark itself does between two frames, outside the timing.</summary>
+    void BetweenFrames() { }
+
     /// <summary>One frame of game logic holding exactly one fixed step of <paramref name="dt"/> seconds.</summary>
     void Update(float dt);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Feidao;
 using Feidao.Bench;
 using Feidao.Content;
 using Feidao.Platform;
@@ -13,7 +14,7 @@ const int Width = 540, Height = 960;
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4]");
+    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--no-battle]");
     return 2;
 }
 
@@ -21,7 +22,7 @@ setenv("SDL_VIDEODRIVER", Environment.GetEnvironmentVariable("DISPLAY") is { Len
 var folder = Directory.CreateTempSubdirectory("feidao-bench-").FullName;
 try
 {
-    using var game = new Game();
+    using var game = new Microsoft.Xna.Framework.Game();
     var manager = new GraphicsDeviceManager(game) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height };
     ((IGraphicsDeviceManager)manager).CreateDevice();
     var device = game.GraphicsDevice;
@@ -37,7 +38,7 @@ try
     var first = true;
     foreach (var scale in options.Scales)
     {
-        using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false, Seed = 1 });
+        using var engine = NewEngine();
         var startup = Stopwatch.StartNew();
         GameContent.Register(engine);
         if (first) Console.WriteLine($"content registered (art, sounds, scenes; the first time paints): {startup.Elapsed.TotalMilliseconds:F0} ms wall");
@@ -58,12 +59,52 @@ try
         bench.Measure(options.Rounds, options.Frames);
         bench.Print(Console.Out);
     }
+
+    if (options.Battles)
+    {
+        foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress })
+        {
+            ProcessState.reset();
+            using var engine = NewEngine();
+            GameContent.Register(engine);
+            using var renderer = new Renderer(device, fonts);
+            var side = new BattleSide(engine, renderer, plan, Width, Height);
+            var bench = new SideBySide(side);
+            bench.Settle(options.Settle);
+            var (enemies, projectiles, numbers) = side.Census();
+            Console.WriteLine();
+            Console.WriteLine($"{plan.Name} (row {plan.Row}, volleys of {plan.Knives}): {enemies} enemies, {projectiles} projectiles, {numbers} floating numbers " +
+                              $"on the field after settling; {engine.ComponentCount} components");
+            bench.Measure(options.Rounds, options.Frames);
+            bench.Print(Console.Out);
+        }
+
+        ProcessState.reset();
+        using var headless = NewEngine();
+        GameContent.Register(headless);
+        var battle = new BattleSide(headless, null, BattlePlan.Normal, Width, Height);
+        var gameSeconds = options.Quick ? 10 : 120;
+        for (var i = 0; i < options.Settle; i++) Step();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < gameSeconds * 50; i++) Step();
+        Console.WriteLine();
+        Console.WriteLine($"headless normal battle, no drawing, frames of one fixed step: {gameSeconds} s of game time in " +
+                          $"{clock.Elapsed.TotalSeconds:F2} s wall, {gameSeconds / clock.Elapsed.TotalSeconds:F0}× real time");
+
+        void Step()
+        {
+            battle.BetweenFrames();
+            battle.Update(0.02f);
+        }
+    }
     return 0;
 }
 finally
 {
     Directory.Delete(folder, recursive: true);
 }
+
+Engine NewEngine() => new(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false, Seed = 1 });
 
 [DllImport("libc")]
 static extern int setenv(string name, string value, int overwrite);

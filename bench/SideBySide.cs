@@ -63,6 +63,7 @@ internal sealed class SideBySide
 
     private static Sample Frame(IBenchSide side)
     {
+        side.BetweenFrames();
         var bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var cpu0 = Clocks.ThreadCpuSeconds();
         var wall0 = Clocks.WallSeconds();
