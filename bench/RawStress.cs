@@ -23,7 +23,6 @@ namespace Feidao.Bench;
 /// </summary>
 internal sealed class RawStress : IBenchSide
 {
-    private static readonly object TriggerTag = new();
     private readonly StressLayout _layout;
     private readonly World _world = new(AVector2.Zero);
     private readonly Body[] _bodies;
@@ -39,7 +38,6 @@ internal sealed class RawStress : IBenchSide
     private readonly int _width, _height;
     private Item[] _items = new Item[1024];
     private int _itemCount, _step;
-    private long _stays;
     private long _drawsBefore;
     private readonly System.Text.StringBuilder _line = new();
 
@@ -58,12 +56,12 @@ internal sealed class RawStress : IBenchSide
 
         _world.ContactManager.PreSolve = (Contact c, ref Manifold _) =>
         {
-            if (c.FixtureA.Tag == TriggerTag || c.FixtureB.Tag == TriggerTag) c.Enabled = false;
+            if (c.FixtureA.Tag is Sensor || c.FixtureB.Tag is Sensor) c.Enabled = false;
         };
         _world.ContactManager.BeginContact = c =>
         {
             TouchCount++;
-            if (c.FixtureA.Tag != TriggerTag && c.FixtureB.Tag != TriggerTag) return true;
+            if (c.FixtureA.Tag is not Sensor && c.FixtureB.Tag is not Sensor) return true;
             _touchIndex[c] = _triggerTouches.Count;
             _triggerTouches.Add(c);
             return true;
@@ -98,7 +96,7 @@ internal sealed class RawStress : IBenchSide
             {
                 var trigger = body.CreateFixture(new CircleShape(StressLayout.TriggerRadius, 0f));
                 trigger.Friction = 0f;
-                trigger.Tag = TriggerTag;
+                trigger.Tag = new Sensor();
             }
             body.ResetMassData();
             body.Mass = 1f;
@@ -115,7 +113,6 @@ internal sealed class RawStress : IBenchSide
     public int DrawCalls { get; private set; }
     public int ContactCount => _world.ContactCount;
     public int TouchCount { get; private set; }
-    public long Stays => _stays;
     public Action? StepBegins { get; set; }
     public Action? StepEnds { get; set; }
 
@@ -136,7 +133,12 @@ internal sealed class RawStress : IBenchSide
             _bodyAt[i] = new NVector3(p.X, p.Y, -2);
         }
         // Each trigger touch is told to both sides every step, as a game's sensors hear it.
-        _stays += _triggerTouches.Count;
+        for (var i = 0; i < _triggerTouches.Count; i++)
+        {
+            var c = _triggerTouches[i];
+            (c.FixtureA.Tag as Sensor)?.Stay(c.FixtureB);
+            (c.FixtureB.Tag as Sensor)?.Stay(c.FixtureA);
+        }
         StepEnds?.Invoke();
 
         for (var i = 0; i < _figures.Length; i++) _figures[i].Advance(dt);
@@ -219,6 +221,14 @@ internal sealed class RawStress : IBenchSide
     {
         _batch.Dispose();
         _atlas.Dispose();
+    }
+
+    /// <summary>A trigger's listener: hears every step of every touch.</summary>
+    private sealed class Sensor
+    {
+        public long Stays;
+
+        public void Stay(Fixture other) => Stays++;
     }
 
     private readonly record struct Item(NVector3 Position, float Rotation, NVector2 Scale, Sprite? Sprite, int Text, int Sequence, Rgba Color);

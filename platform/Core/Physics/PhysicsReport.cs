@@ -25,9 +25,6 @@ internal readonly record struct PhysicsReport(ReportKind Kind, Collider Self, Sc
 
     private void DeliverTo(SceneObject receiver)
     {
-        var components = receiver.Components;
-        // Components added by a handler hear from the next report on.
-        var count = components.Count;
         var hook = Kind switch
         {
             ReportKind.TriggerEnter => Hooks.TriggerEnter,
@@ -35,6 +32,10 @@ internal readonly record struct PhysicsReport(ReportKind Kind, Collider Self, Sc
             ReportKind.TriggerExit => Hooks.TriggerExit,
             _ => Hooks.CollisionEnter,
         };
+        if ((receiver.ComponentHooks & hook) == 0) return;
+        var components = receiver.Components;
+        // Components added by a handler hear from the next report on.
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];

@@ -23,8 +23,13 @@ internal sealed class TouchTracker
     }
 
     private readonly List<Touch> _began = new();
-    private readonly List<Touch> _triggers = new();
-    private readonly Dictionary<Contact, int> _triggerIndex = new();
+    // Trigger touches live in slots that never move while the touch lasts; their order of beginning is kept as a
+    // list of slot numbers, so closing the gaps an ended touch leaves moves numbers, not the contact look-up.
+    private Touch[] _slots = new Touch[64];
+    private readonly List<int> _freeSlots = new();
+    private int _usedSlots;
+    private readonly List<int> _triggerOrder = new();
+    private readonly Dictionary<Contact, int> _slotOf = new();
 
     /// <summary>Listens to <paramref name="world"/>'s touch changes.</summary>
     public TouchTracker(World world)
@@ -45,8 +50,10 @@ internal sealed class TouchTracker
         var touch = new Touch { A = a, B = b, BodyA = a.Host?.Owner, BodyB = b.Host?.Owner, IsTrigger = a.IsTrigger || b.IsTrigger, Contact = contact };
         _began.Add(touch);
         if (!touch.IsTrigger) return true;
-        _triggerIndex[contact] = _triggers.Count;
-        _triggers.Add(touch);
+        var slot = TakeSlot();
+        _slots[slot] = touch;
+        _slotOf[contact] = slot;
+        _triggerOrder.Add(slot);
         return true;
     }
 
@@ -55,10 +62,7 @@ internal sealed class TouchTracker
         if (contact.FixtureA.Tag is not Collider || contact.FixtureB.Tag is not Collider) return;
         Count--;
         // The library reuses contacts, so the entry lets go of this one now; its exit is told at the next step.
-        if (!_triggerIndex.Remove(contact, out var i)) return;
-        var t = _triggers[i];
-        t.Contact = null;
-        _triggers[i] = t;
+        if (_slotOf.Remove(contact, out var slot)) _slots[slot].Contact = null;
     }
 
     /// <summary>Adds the reports of the step just taken to <paramref name="reports"/>.</summary>
@@ -72,23 +76,33 @@ internal sealed class TouchTracker
         _began.Clear();
 
         var kept = 0;
-        for (var i = 0; i < _triggers.Count; i++)
+        for (var i = 0; i < _triggerOrder.Count; i++)
         {
-            var t = _triggers[i];
+            var slot = _triggerOrder[i];
+            ref var t = ref _slots[slot];
             if (t.Contact == null)
             {
                 AddBothSides(reports, t, ReportKind.TriggerExit);
+                t = default;
+                _freeSlots.Add(slot);
                 continue;
             }
             AddBothSides(reports, t, ReportKind.TriggerStay);
-            if (kept != i)
-            {
-                _triggers[kept] = t;
-                _triggerIndex[t.Contact] = kept;
-            }
-            kept++;
+            _triggerOrder[kept++] = slot;
         }
-        _triggers.RemoveRange(kept, _triggers.Count - kept);
+        _triggerOrder.RemoveRange(kept, _triggerOrder.Count - kept);
+    }
+
+    private int TakeSlot()
+    {
+        if (_freeSlots.Count > 0)
+        {
+            var free = _freeSlots[^1];
+            _freeSlots.RemoveAt(_freeSlots.Count - 1);
+            return free;
+        }
+        if (_usedSlots == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        return _usedSlots++;
     }
 
     private static void AddBothSides(List<PhysicsReport> reports, in Touch t, ReportKind kind)
