@@ -161,7 +161,7 @@ internal sealed class RawStress : IBenchSide
         }
         for (var i = 0; i < _bodyAt.Length; i++) AddSprite(_bodyAt[i], 0f, NVector2.One, _knife, Rgba.White);
         for (var i = 0; i < _layout.Texts.Length; i++) Add(new Item(_layout.Texts[i].Position, 0f, NVector2.One, null, i, _itemCount, default));
-        Array.Sort(_items, 0, _itemCount, FartherFirst.Instance);
+        _items.AsSpan(0, _itemCount).Sort(FartherFirst);
 
         _device.Viewport = new Viewport(0, 0, _width, _height);
         _device.Clear(Color.Black);
@@ -233,14 +233,9 @@ internal sealed class RawStress : IBenchSide
 
     private readonly record struct Item(NVector3 Position, float Rotation, NVector2 Scale, Sprite? Sprite, int Text, int Sequence, Rgba Color);
 
-    private sealed class FartherFirst : IComparer<Item>
+    private static readonly Comparison<Item> FartherFirst = (a, b) =>
     {
-        public static readonly FartherFirst Instance = new();
-
-        public int Compare(Item a, Item b)
-        {
-            var c = b.Position.Z.CompareTo(a.Position.Z);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        var c = b.Position.Z.CompareTo(a.Position.Z);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 }
