@@ -63,7 +63,7 @@ if (!engine.Scenes.Has(firstScene))
 // fine there (it only needs the picture), so only a run meant to be watched is refused.
 if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay())
 {
-    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under a virtual display (xvfb-run -s '-screen 0 1280x1280x24' …), or pass --headless.");
+    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under a virtual display (xvfb-run -s '-screen 0 1280x1280x24' followed by the same command), or pass --headless.");
     return 1;
 }
 if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } unreachable)
