@@ -121,8 +121,8 @@ public sealed class SettingsStore
             if (!key.All(IsKeyChar)) return $"line {i + 1} has a key that is not letters, digits and underscores: \"{OutsideText.Quote(key)}\"";
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
                 return IsDigits(value)
-                    ? $"line {i + 1} has a value for \"{key}\" that is out of range (whole numbers from {int.MinValue} to {int.MaxValue}): \"{OutsideText.Quote(value)}\""
-                    : $"line {i + 1} has a value for \"{key}\" that is not a whole number: \"{OutsideText.Quote(value)}\"";
+                    ? $"line {i + 1} has a value for \"{OutsideText.Quote(key)}\" that is out of range (whole numbers from {int.MinValue} to {int.MaxValue}): \"{OutsideText.Quote(value)}\""
+                    : $"line {i + 1} has a value for \"{OutsideText.Quote(key)}\" that is not a whole number: \"{OutsideText.Quote(value)}\"";
             into[key] = n;
         }
         return null;
