@@ -18,6 +18,7 @@ public sealed class SettingsStore
     private bool _dirty;
     private bool _writeBlocked;
     private bool _syncFailureLogged;
+    private readonly Func<string, string?> _flushFolder;
 
     /// <summary>
     /// The largest save file read. A real one holds a few dozen short lines (well under a kilobyte); anything
@@ -26,8 +27,14 @@ public sealed class SettingsStore
     public const int MaxFileBytes = 1 << 20;
 
     /// <summary>Opens the store at <paramref name="filePath"/>, reading what is there.</summary>
-    public SettingsStore(string filePath, DebugLog log, IClock? clock = null)
+    public SettingsStore(string filePath, DebugLog log, IClock? clock = null) : this(filePath, log, clock, DurableDirectory.Sync)
     {
+    }
+
+    /// <param name="flushFolder">Flushes a folder's entries to disk and says why that failed, or null; tests make it fail.</param>
+    internal SettingsStore(string filePath, DebugLog log, IClock? clock, Func<string, string?> flushFolder)
+    {
+        _flushFolder = flushFolder;
         FilePath = filePath;
         _log = log;
         _clock = clock ?? new SystemClock();
@@ -46,6 +53,7 @@ public sealed class SettingsStore
     /// <summary>Opens the temporary file for writing; tests replace it to cut a write short.</summary>
     internal Func<string, Stream> OpenTemporary { get; set; } =
         path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
 
     private string TemporaryPath => FilePath + ".tmp";
 
@@ -192,7 +200,7 @@ public sealed class SettingsStore
     /// <summary>Makes the last rename in the save's folder durable; a failure is logged once, as every later one would be the same.</summary>
     private void SyncFolder()
     {
-        var error = DurableDirectory.Sync(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+        var error = _flushFolder(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
         if (error == null || _syncFailureLogged) return;
         _syncFailureLogged = true;
         _log.Line($"The save is written, but {error}; a power cut could still lose the latest change.");

@@ -94,6 +94,16 @@ public class AppStartTests
     }
 
     [Fact]
+    public void A_data_folder_that_may_not_be_made_is_named()
+    {
+        // Even the superuser may not make folders in /proc.
+        using var refused = AppProcess.Start(null, "--headless", "--data-dir", "/proc/feidao-data");
+        Assert.Equal(1, refused.WaitForExit(Patience));
+        Assert.Contains("The data folder /proc/feidao-data cannot be used: it cannot be made", refused.Output);
+        Assert.DoesNotContain("   at ", refused.Output);
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_is_refused_and_leaves_the_save_alone()
     {
         using var app = AppProcess.Start(null, start => { }, "--headless");
