@@ -86,10 +86,23 @@ public partial class Place
         Engine.Scenes.Load(SceneNames.Game);
     }
 
+    /// <summary>
+    /// Chooses battle row <paramref name="row"/> as if the world map had offered it in slot 0 (the other rows follow
+    /// in order): this controller becomes the registered one, and slot 0 is chosen as its button does. For starting a
+    /// battle without the town, from a controller that never runs as one.
+    /// </summary>
+    public void chooseRowInFirstSlot(int row)
+    {
+        battle_list = [row, .. Enumerable.Range(0, Logo.BattleRowCount).Where(r => r != row)];
+        instance = this;
+        chooseBattle(0);
+    }
+
     /// <summary>Forgets the registered town controller and the offer (tests use this to model a restart).</summary>
     internal static void resetProcessState()
     {
         instance = null;
         battle_list = new List<int>();
+        is_talk_end = false;
     }
 }

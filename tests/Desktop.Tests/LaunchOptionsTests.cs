@@ -17,6 +17,9 @@ public class LaunchOptionsTests
         Assert.Equal(3, o.Frames);
         Assert.Equal("simulated", o.Host);
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.Null(o.Battle);
+        Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
+        Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
     }
 
     [Theory]
@@ -35,6 +38,13 @@ public class LaunchOptionsTests
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be used with --headless")]
     [InlineData("--showcase --headless", "--showcase needs the window; it cannot be used with --headless")]
     [InlineData("--seed \u001B[2J", "--seed needs a whole number, not \"\\u001B[2J\"")]
+    [InlineData("--battle 9", "--battle needs a battle row from 0 to 8, not \"9\"")]
+    [InlineData("--battle -1", "not \"-1\"")]
+    [InlineData("--battle +1", "not \"+1\"")]
+    [InlineData("--battle two", "not \"two\"")]
+    [InlineData("--battle", "--battle needs a value")]
+    [InlineData("--battle 3 --showcase", "cannot go with --showcase")]
+    [InlineData("--headless --battle 3", "cannot go with --headless")]
     public void Bad_flags_are_named_in_the_message(string line, string message)
     {
         // "|" stands for the start of a value, so an empty or blank value can be written in the line.
