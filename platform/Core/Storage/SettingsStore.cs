@@ -15,10 +15,10 @@ public sealed class SettingsStore
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
     private readonly IClock _clock;
+    private readonly Func<string, string?> _flushFolder;
     private bool _dirty;
     private bool _writeBlocked;
     private bool _syncFailureLogged;
-    private readonly Func<string, string?> _flushFolder;
 
     /// <summary>
     /// The largest save file read. A real one holds a few dozen short lines (well under a kilobyte); anything
@@ -53,7 +53,6 @@ public sealed class SettingsStore
     /// <summary>Opens the temporary file for writing; tests replace it to cut a write short.</summary>
     internal Func<string, Stream> OpenTemporary { get; set; } =
         path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-
 
     private string TemporaryPath => FilePath + ".tmp";
 
