@@ -26,7 +26,7 @@ internal static class TownPanels
 
         UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => place.btnSet(),
             res.Sprite(ArtPaths.ButtonRound), "設", 60f);
-        UiBuilder.Button(canvas, "btn_add_xiuwei", new Vector2(330, 700), new Vector2(360, 120), 0, _ => place.btnAddXiuWei(),
+        UiBuilder.Button(canvas, "btn_add_xiuwei", new Vector2(150, 860), new Vector2(360, 116), 0, _ => place.btnAddXiuWei(),
             res.Sprite(ArtPaths.ButtonWide), "看影片 體力+1", 46f, ArtPaths.ButtonSliceBorder);
 
         place.ui_ts = Prompt(engine, canvas, place);
@@ -95,6 +95,9 @@ internal static class TownPanels
         {
             var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
                 new Vector2(720, 480), 10 + slot, place.btnStation, res.Sprite(ArtPaths.Station(slot))).Owner;
+            // Ink bands under the name and the reward keep them readable on any picture.
+            UiBuilder.Image(button, "img_band_name", new Vector2(0, 190), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
+            UiBuilder.Image(button, "img_band_reward", new Vector2(0, -185), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
             var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, Paper);
             name.OutlineColor = PopupFrame.Ink;
             UiBuilder.Image(button, "img_coin", new Vector2(-120, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));

@@ -19,6 +19,7 @@ public class WorldMapTests
     {
         using var w = Town();
         var place = Place.share();
+        var offers = new HashSet<string>();
         for (var i = 0; i < 20; i++)
         {
             place.dealUI(1);
@@ -26,8 +27,10 @@ public class WorldMapTests
             Assert.Equal($"west/ui_station{Place.battle_list[0]}", a.Picture);
             Assert.Equal($"west/ui_station{Place.battle_list[1]}", b.Picture);
             Assert.NotEqual(a.Picture, b.Picture);
+            offers.Add(a.Picture + b.Picture);
             place.btnStation(0);
         }
+        Assert.True(offers.Count > 5, "each opening draws the offer again");
     }
 
     [Theory]
