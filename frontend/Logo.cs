@@ -17,18 +17,26 @@ public partial class Logo : Component
 
     protected override void OnStart()
     {
+        loadAtStart();
+        img_cg?.SetActive(false);
+        press_any_key?.SetActive(false);
+        startFrontEnd();
+    }
+
+    /// <summary>What every run does first, with or without the title's screens: the table load, the screen's class, the profile, the daily reset.</summary>
+    public void loadAtStart()
+    {
         readCSV();
         initScreenRatio();
         enemy_id_list.Clear();
         loadProfile();
-        img_cg?.SetActive(false);
-        press_any_key?.SetActive(false);
         resetDay();
-        startFrontEnd();
     }
 
     protected override void OnUpdate()
     {
-        if (txt_error != null) txt_error.Text = battle_table_error ?? "";
+        // Set only on a change, so the text is laid out again only when there is something new to show.
+        var message = battle_table_error ?? "";
+        if (txt_error != null && txt_error.Text != message) txt_error.Text = message;
     }
 }

@@ -25,7 +25,7 @@ public static class TitleScene
     {
         var res = engine.Resources;
         engine.CreateObject("Main Camera").AddComponent<Camera>();
-        AdsBridgeObject.Create(engine);
+        KeptObjects.Build(engine);
         var music = engine.CreateObject("as_bg").AddComponent<AudioSource>();
         music.Clip = res.Clip(SoundNames.TitleMusic);
 
@@ -51,6 +51,7 @@ public static class TitleScene
 
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, Rgba.FromHex(0x9E1B12));
         error.OutlineColor = Paper;
+        error.Wrap = true;
         logo.txt_error = error;
 
         var otherLayer = engine.CreateObject("other_layer", canvas);
