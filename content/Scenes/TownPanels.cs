@@ -62,6 +62,8 @@ internal static class TownPanels
         var root = PopupFrame.Create(engine, "ui_shop", new Vector2(0, 0), new Vector2(960, 1400));
         root.SetParent(canvas, keepWorldPosition: false);
         PopupFrame.Title(root, "兵器鋪", new Vector2(0, 580));
+        // The close button comes first, so Enter or Space leaves the shop rather than buying.
+        PopupFrame.Button(root, "btn_close", "離開", new Vector2(0, -590), place.btnShop, value: 0);
         var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
@@ -81,7 +83,6 @@ internal static class TownPanels
             UiBuilder.Button(group, "btn_video", new Vector2(560, -60), new Vector2(250, 104), buy + 1, place.btnShop,
                 res.Sprite(ArtPaths.ButtonWide), "看影片", 46f, ArtPaths.ButtonSliceBorder);
         }
-        PopupFrame.Button(root, "btn_close", "離開", new Vector2(0, -590), place.btnShop, value: 0);
         return root;
     }
 
@@ -91,6 +92,8 @@ internal static class TownPanels
         var root = PopupFrame.Create(engine, "ui_station", new Vector2(0, -20), new Vector2(960, 1560));
         root.SetParent(canvas, keepWorldPosition: false);
         PopupFrame.Title(root, "驛站・擇一而戰", new Vector2(0, 640));
+        // First, so Enter or Space closes the map rather than starting a battle.
+        PopupFrame.Button(root, "btn_close", "返回", new Vector2(0, -680), place.btnStation, value: 0);
         for (var slot = 0; slot < 2; slot++)
         {
             var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
@@ -105,7 +108,6 @@ internal static class TownPanels
             reward.OutlineColor = PopupFrame.Ink;
         }
         PopupFrame.Body(root, "txt_error", "", new Vector2(0, -560), new Vector2(880, 120), 36f).Color = PopupFrame.Cinnabar;
-        PopupFrame.Button(root, "btn_close", "返回", new Vector2(0, -680), place.btnStation, value: 0);
         return root;
     }
 }

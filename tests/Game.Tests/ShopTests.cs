@@ -185,6 +185,17 @@ public class ShopTests
     }
 
     [Fact]
+    public void Enter_leaves_the_shop_without_buying()
+    {
+        var (w, place, _) = Shop(500);
+        using var _w = w;
+        w.Engine.Input.SetKey(Key.Enter, true);
+        w.Engine.RunFrame(0.02);
+        Assert.False(place.ui_shop.ActiveSelf);
+        Assert.Equal((500, 1), (Logo.total_money, Logo.role_shoot_num));
+    }
+
+    [Fact]
     public void Closing_the_shop_gives_the_joystick_back()
     {
         var (w, place, _) = Shop(0);

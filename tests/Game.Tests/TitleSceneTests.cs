@@ -122,4 +122,26 @@ public class TitleFlowTests
         Assert.Same(logo.as_bg, set.target_as);
         Assert.True(logo.ui_logo.Owner.ActiveSelf); // the consent state stays
     }
+
+    [Fact]
+    public void Enter_accepts_the_consent_then_starts_then_continues_one_step_a_press()
+    {
+        var (w, host) = Launch(new GameWorld(GameWorld.ShippedTable));
+        using var _ = w;
+        var logo = TitleLogo(w);
+        void Press()
+        {
+            w.Engine.Input.SetKey(Key.Enter, true);
+            w.Engine.RunFrame(0.02);
+            w.Engine.Input.SetKey(Key.Enter, false);
+            w.Engine.RunFrame(0.02);
+        }
+        Press();
+        Assert.Equal(1, host.CountOf("initGameSDK"));
+        Assert.False(logo.img_cg!.ActiveSelf);
+        Press();
+        Assert.True(logo.press_any_key!.ActiveSelf);
+        Press();
+        Assert.Equal(SceneNames.Town, w.Engine.Scenes.Current.Name);
+    }
 }
