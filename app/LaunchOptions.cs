@@ -19,6 +19,7 @@ public sealed class LaunchOptions
           --frames N          frames to run before the screenshot (default 60)
           --showcase          open the engine showcase instead of the game
           --headless          run the title start without a window and print what it loaded
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -35,6 +36,7 @@ public sealed class LaunchOptions
     public bool Showcase { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a readable message on the first fault.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -68,6 +70,7 @@ public sealed class LaunchOptions
                 case "--showcase": o.Showcase = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown flag \"{flag}\".");
             }
         }

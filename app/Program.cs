@@ -22,6 +22,11 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameVersion.Name);
+    return 0;
+}
 
 using var engine = new Engine(new EngineOptions
 {
@@ -31,6 +36,7 @@ using var engine = new Engine(new EngineOptions
     ScreenHeight = options.Height,
     Verbose = options.Verbose,
     LogFileName = "feidao.log",
+    FirstLogLine = GameVersion.LogLine,
 });
 GameContent.Register(engine);
 
@@ -52,7 +58,7 @@ if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay()
 
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(), firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(ShippedFiles.Font, engine.Log.Line), firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
@@ -70,6 +76,7 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,
+    Icon = GameIcon.PaintAt(64),
     Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
 };
 
