@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.Equal(3, o.Frames);
         Assert.Equal("simulated", o.Host);
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.True(LaunchOptions.Parse(["--version"]).ShowVersion);
     }
 
     [Theory]
