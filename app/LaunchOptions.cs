@@ -1,4 +1,5 @@
 using System.Globalization;
+using Feidao;
 
 namespace Feidao.App;
 
@@ -18,6 +19,7 @@ public sealed class LaunchOptions
           --screenshot FILE   save a screenshot after --frames frames, then quit
           --frames N          frames to run before the screenshot (default 60)
           --showcase          open the engine showcase instead of the game
+          --battle R          go straight into battle row R (0 to 8) with the current profile
           --headless          run the title start without a window and print what it loaded
           --version           print the game's version
           --help              show this text
@@ -34,6 +36,8 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 60;
     public bool Showcase { get; private set; }
+    /// <summary>The battle row to start in, or null for the title.</summary>
+    public int? Battle { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
     public bool ShowVersion { get; private set; }
@@ -68,13 +72,22 @@ public sealed class LaunchOptions
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 1); break;
                 case "--showcase": o.Showcase = true; break;
+                case "--battle": o.Battle = ParseBattleRow(Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown flag \"{flag}\".");
             }
         }
+        if (o.Battle != null && (o.Showcase || o.Headless))
+            throw new ArgumentException($"--battle opens a battle in the window; it cannot go with {(o.Showcase ? "--showcase" : "--headless")}.");
         return o;
+    }
+
+    private static int ParseBattleRow(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var row) && row is >= 0 and < Logo.BattleRowCount) return row;
+        throw new ArgumentException($"--battle needs a battle row from 0 to {Logo.BattleRowCount - 1}, not \"{text}\".");
     }
 
     private static int ParseInt(string flag, string text, int min)

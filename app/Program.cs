@@ -42,7 +42,8 @@ GameContent.Register(engine);
 
 if (options.Headless) return RunHeadless(engine);
 
-var firstScene = options.Showcase ? ShowcaseScene : SceneNames.Title;
+if (options.Battle is { } row) QuickBattleScene.Register(engine, row);
+var firstScene = options.Showcase ? ShowcaseScene : options.Battle != null ? QuickBattleScene.Name : SceneNames.Title;
 if (!engine.Scenes.Has(firstScene))
 {
     Console.Error.WriteLine($"The showcase is not part of this build: no scene named \"{firstScene}\" is registered.");

@@ -18,9 +18,14 @@ public static class GameContent
         GameSounds.Register(engine, Sounds.Value);
         foreach (var figure in Figures.Value) engine.Resources.RegisterFigure(figure);
         if (engine.Verbose) engine.Log.Line($"Art and sound ready in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        PauseLayerTemplate.Register(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);
         engine.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        engine.Resources.RegisterTemplate(SetLayerTemplate.Path, SetLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TsLayerTemplate.Path, TsLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(1), TeachLayerTemplates.BuildPage1);
+        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(2), TeachLayerTemplates.BuildPage2);
     }
 }

@@ -11,5 +11,8 @@ internal static class ProcessState
     {
         Logo.resetProcessState();
         Place.resetProcessState();
+        AdsManager.resetProcessState();
+        RemoveIfExist.resetProcessState();
+        Game.resetProcessState();
     }
 }

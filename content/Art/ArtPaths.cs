@@ -72,6 +72,15 @@ public static class ArtPaths
     /// <summary>The title screen picture, 540 x 960: stretch it to the whole canvas. The upper third is left for the title.</summary>
     public const string Title = "bg/title";
 
+    /// <summary>The picture shown after the title's start button, 540 x 960: stretch it to the whole canvas.</summary>
+    public const string TitleCg = "bg/title_cg";
+
+    /// <summary>The attack upgrade's shop picture, 200 x 200.</summary>
+    public const string ShopAttack = "west/img_bullet";
+
+    /// <summary>A copper coin beside the money, 96 x 96.</summary>
+    public const string Coin = "ui/coin";
+
     /// <summary>The town's ground, a 512 x 512 picture that tiles (5.12 units square).</summary>
     public const string TownGround = "bg/town_ground";
 
@@ -180,7 +189,7 @@ public static class ArtPaths
         string[] named =
         [
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
-            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TownGround, TownShop,
+            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade,
         ];

@@ -63,6 +63,7 @@ public static class ShowcaseScene
         flight.Start = new Vector3(-2.4f, 1.8f, -4f);
 
         BuildPanelDemo(canvas.Owner, res);
+        KeptObjects.Build(engine);
     }
 
     private static void BuildGround(Engine engine)

@@ -249,22 +249,74 @@ public sealed class Engine : IDisposable
 
     #endregion
 
+    #region Pause
+
+    private bool _pauseAsked, _toggleAsked;
+
+    /// <summary>
+    /// True while the running scene is paused: frames still take input (the UI works), deliver host messages and
+    /// carry out removals and scene loads, but nothing else of the game runs. The time scale is left alone, so a
+    /// panel that sets it back to 1 on closing does not end a pause. Loading another scene ends the pause.
+    /// </summary>
+    public bool Paused => Time.Paused;
+
+    /// <summary>Raised when a pause begins (true) or ends (false).</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>Pauses the running scene now.</summary>
+    public void Pause() => SetPaused(true);
+
+    /// <summary>Lets the paused scene run again now.</summary>
+    public void Resume() => SetPaused(false);
+
+    /// <summary>The host's report that the player left the game (the window lost focus): pauses at the next frame's start.</summary>
+    public void RequestPause() => _pauseAsked = true;
+
+    /// <summary>The host's report of the pause key: pauses or resumes at the next frame's start.</summary>
+    public void RequestPauseToggle() => _toggleAsked = !_toggleAsked;
+
+    private void ApplyPauseRequests()
+    {
+        if (_toggleAsked) SetPaused(!Paused);
+        if (_pauseAsked) SetPaused(true);
+        _pauseAsked = _toggleAsked = false;
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Time.Paused = paused;
+        if (Verbose) Log.Line(paused ? "Paused." : "Running again.");
+        PauseChanged?.Invoke(paused);
+    }
+
+    #endregion
+
     #region The main loop
 
     /// <summary>
-    /// One frame of the main loop, <paramref name="realSeconds"/> after the last:
-    /// input and host messages; starts; as many fixed steps as scaled time allows (components, then physics
-    /// and its reports); frame updates; routines; late systems (animation, tweens, cameras); timed removals;
-    /// then, at the frame's end, removals take effect and a pending scene load replaces the scene.
+    /// One frame of the main loop, <paramref name="realSeconds"/> after the last: the host's pause requests;
+    /// input and host messages; then, unless paused, starts; as many fixed steps as scaled time allows
+    /// (components, then physics and its reports); frame updates; routines; late systems (animation, tweens,
+    /// cameras); timed removals; and at the frame's end removals take effect and a pending scene load
+    /// replaces the scene (which ends a pause).
     /// </summary>
     public void RunFrame(double realSeconds)
     {
+        ApplyPauseRequests();
         Time.BeginFrame(realSeconds);
 
         Input.Latch();
         RunSystems(FramePhase.Input);
         Host.DeliverMessages();
 
+        if (!Paused) RunGame();
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame that a pause holds still.</summary>
+    private void RunGame()
+    {
         Lifecycle.StartPending();
         while (Time.TakeFixedStep())
         {
@@ -278,14 +330,15 @@ public sealed class Engine : IDisposable
         Routines.Tick();
         RunSystems(FramePhase.Late);
         TickDelayedRemovals(Time.DeltaTime);
-
-        EndFrame();
     }
 
     private void EndFrame()
     {
         FlushDestroyed();
-        if (Scenes.ApplyPendingLoad()) FlushDestroyed();
+        if (!Scenes.ApplyPendingLoad()) return;
+        FlushDestroyed();
+        // A pause holds the scene it stopped; the scene that replaces it starts running.
+        Resume();
     }
 
     private void RunSystems(FramePhase phase)

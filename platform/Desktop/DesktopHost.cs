@@ -12,7 +12,8 @@ public sealed class WindowUnavailableException(string message, Exception inner) 
 /// <summary>
 /// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
 /// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11,
-/// screenshots on F12 (and after a set number of frames with --screenshot), and the F3 overlay.
+/// screenshots on F12 (and after a set number of frames with --screenshot), and the F3 overlay. Esc (or a
+/// gamepad's Start) and losing focus are reported to the engine as pause requests.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -34,6 +35,7 @@ public sealed class DesktopHost : Game
     private bool _resizing;
     private int _framesDrawn;
     private bool _started;
+    private bool _padStartWasDown;
 
     private DesktopHost(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
     {
@@ -57,6 +59,7 @@ public sealed class DesktopHost : Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResized();
+        Deactivated += (_, _) => engine.RequestPause();
         if (options.Host != null) engine.Host.Activity = options.Host(engine);
         // Sounds are registered by now, so their device buffers are made before the first scene starts.
         engine.Audio = DesktopAudio.Create(engine);
@@ -112,8 +115,10 @@ public sealed class DesktopHost : Game
         var keyboard = Keyboard.GetState();
         _keys.Update(keyboard);
         HandleWindowKeys();
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (_keys.Pressed(Keys.Escape) || PadStartPressed(pad)) _engine.RequestPauseToggle();
         var surface = SurfaceSize;
-        _input.Poll(_engine.Input, IsActive, Letterbox.Fit(surface.X, surface.Y), Mouse.GetState(), keyboard, GamePad.GetState(PlayerIndex.One));
+        _input.Poll(_engine.Input, IsActive, Letterbox.Fit(surface.X, surface.Y), Mouse.GetState(), keyboard, pad);
         _engine.RunFrame(seconds);
         if (_engine.App.QuitRequested) Exit();
         base.Update(gameTime);
@@ -131,6 +136,14 @@ public sealed class DesktopHost : Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    private bool PadStartPressed(in GamePadState pad)
+    {
+        var down = pad.IsConnected && pad.Buttons.Start == ButtonState.Pressed;
+        var pressed = down && !_padStartWasDown;
+        _padStartWasDown = down;
+        return pressed;
     }
 
     private Point SurfaceSize => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

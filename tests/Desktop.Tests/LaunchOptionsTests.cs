@@ -18,6 +18,9 @@ public class LaunchOptionsTests
         Assert.Equal("simulated", o.Host);
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
         Assert.True(LaunchOptions.Parse(["--version"]).ShowVersion);
+        Assert.Null(o.Battle);
+        Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
+        Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
     }
 
     [Theory]
@@ -29,6 +32,13 @@ public class LaunchOptionsTests
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--host phone", "--host must be none or simulated")]
     [InlineData("--bogus", "Unknown flag \"--bogus\"")]
+    [InlineData("--battle 9", "--battle needs a battle row from 0 to 8, not \"9\"")]
+    [InlineData("--battle -1", "not \"-1\"")]
+    [InlineData("--battle +1", "not \"+1\"")]
+    [InlineData("--battle two", "not \"two\"")]
+    [InlineData("--battle", "--battle needs a value")]
+    [InlineData("--battle 3 --showcase", "cannot go with --showcase")]
+    [InlineData("--headless --battle 3", "cannot go with --headless")]
     public void Bad_flags_are_named_in_the_message(string line, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(line.Split(' ')));

@@ -55,6 +55,40 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Loads the town and runs until its controller has started. Unless <paramref name="firstVisit"/>, the player has
+    /// been here before and the tutorial stays shut.
+    /// </summary>
+    public GameWorld EnterTown(bool firstVisit = false)
+    {
+        if (!firstVisit) Logo.teach_index0 = 1;
+        Engine.Scenes.Load(SceneNames.Town);
+        Engine.RunFrame(0);
+        Engine.RunFrame(0);
+        return this;
+    }
+
+    /// <summary>Starts as the --battle flag does and runs frames until the battle scene has loaded or the table failed.</summary>
+    public GameWorld StartQuickBattle(int row)
+    {
+        QuickBattleScene.Register(Engine, row);
+        Engine.Scenes.Load(QuickBattleScene.Name);
+        Engine.RunFrame(0);
+        Assert.True(Engine.RunUntil(() => Engine.Scenes.Current.Name == SceneNames.Game || Logo.battle_table_error != null, 20));
+        return this;
+    }
+
+    /// <summary>Clicks the active button of that name with the pointer, as a player would, over two frames.</summary>
+    public void Click(string button)
+    {
+        var rect = Engine.Scenes.FindActive(button)?.GetComponent<UiRect>() ?? throw new InvalidOperationException($"No active button \"{button}\".");
+        var (min, size) = rect.CanvasRect;
+        Engine.Input.SetPointer(min + size / 2, true);
+        Engine.RunFrame(0.02);
+        Engine.Input.SetPointer(min + size / 2, false);
+        Engine.RunFrame(0.02);
+    }
+
     /// <summary>A second launch on the same machine: same folders, statics back at their start. Dispose the new world.</summary>
     public GameWorld Restart(DateTime? now = null)
     {

@@ -11,12 +11,17 @@ public class ProcessStateTests
     /// </summary>
     private static readonly Dictionary<string, string> KeptForTheProcess = new()
     {
+        ["Game.game_fire_angle"] = "the blade ring's turn carries on from battle to battle and is never wound back",
+        ["Game.is_talk_end"] = "once the boss picture has been shown it stays shown for the process",
     };
 
+    // A generic base's statics exist once per closed type (SingletonComponent<AdsManager>), so those are checked too.
     private static IEnumerable<FieldInfo> StateFields() =>
         typeof(Logo).Assembly.GetTypes()
             .Where(t => t.GetCustomAttribute<CompilerGeneratedAttribute>() == null && !t.ContainsGenericParameters)
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .SelectMany(t => new[] { t, t.BaseType }.Where(b => b != null && (b == t || b.IsConstructedGenericType && b.Assembly == t.Assembly)))
+            .Distinct()
+            .SelectMany(t => t!.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly);
 
     private static string NameOf(FieldInfo f) => $"{f.DeclaringType!.Name}.{f.Name}";

@@ -29,12 +29,15 @@ public sealed class GameTime
     /// <summary>Real seconds since the engine started.</summary>
     public double RealTimeSinceStartup { get; private set; }
 
+    /// <summary>While paused no game time passes at all, whatever <see cref="Scale"/> says (see <see cref="Engine.Pause"/>).</summary>
+    public bool Paused { get; internal set; }
+
     internal void BeginFrame(double realSeconds)
     {
         if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
         RealTimeSinceStartup += realSeconds;
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameDelta);
-        var scale = Math.Max(0f, Scale);
+        var scale = Paused ? 0f : Math.Max(0f, Scale);
         DeltaTime = UnscaledDeltaTime * scale;
         _accumulator += DeltaTime;
     }
@@ -43,7 +46,7 @@ public sealed class GameTime
     internal bool TakeFixedStep()
     {
         // A scale set to 0 inside a step stops the rest of this frame's steps too.
-        if (Scale <= 0f || FixedStep <= 0f) return false;
+        if (Paused || Scale <= 0f || FixedStep <= 0f) return false;
         // A tiny tolerance keeps frames of exactly one step from losing a step to rounding.
         if (_accumulator + 1e-9 < FixedStep) return false;
         _accumulator -= FixedStep;

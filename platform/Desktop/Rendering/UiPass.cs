@@ -99,7 +99,8 @@ internal sealed class UiPass
         var box = ToPicture(min.X, min.Y, size.X, size.Y);
         var scale = MathF.Abs(text.Owner.LossyScale.Y) * press.Scale * _pixelsPerUnit;
         var lineHeight = text.FontSize * scale;
-        var block = TextLayout.LineCount(text.Text) * lineHeight;
+        var wrapWidth = text.Wrap ? box.Right - box.Left : float.PositiveInfinity;
+        var block = _text.LineCount(text.Text, lineHeight, wrapWidth) * lineHeight;
         var top = text.VerticalAlign switch
         {
             TextVerticalAlign.Top => box.Top,
@@ -113,7 +114,7 @@ internal sealed class UiPass
             _ => (box.Left + box.Right) / 2,
         };
         _text.Queue(_batch, text.Text, anchor, top, lineHeight, text.Align, PictureColors.Premultiplied(text.Color, press.Shade),
-            PictureColors.Premultiplied(text.OutlineColor, press.Shade), MathF.Max(1f, text.OutlineWidth * scale));
+            PictureColors.Premultiplied(text.OutlineColor, press.Shade), MathF.Max(1f, text.OutlineWidth * scale), wrapWidth);
     }
 
     /// <summary>A canvas rectangle (bottom-left corner, y up) as a box of picture pixels (y down).</summary>

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Content;
+
+/// <summary>"Pre/pause_layer": the pause panel on a canvas of its own over every scene's UI, kept across loads, hidden until a pause.</summary>
+public static class PauseLayerTemplate
+{
+    public const string Path = "Pre/pause_layer";
+
+    /// <summary>Drawn over every panel a scene can open.</summary>
+    public const int CanvasOrder = 100;
+
+    private static readonly Rgba InkText = Rgba.FromHex(0x2B1D14);
+
+    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Path, Build);
+
+    private static SceneObject Build(Engine engine)
+    {
+        var res = engine.Resources;
+        var canvas = UiBuilder.Canvas(engine, "pause_layer", CanvasOrder).Owner;
+        var panel = UiBuilder.Panel(canvas, "ui_pause", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight), res.Sprite(ArtPaths.Dim)).Owner;
+        var scroll = UiBuilder.Image(panel, "img_scroll", Vector2.Zero, new Vector2(780, 1000), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder).Owner;
+        UiBuilder.Image(scroll, "img_seal", new Vector2(290, 410), new Vector2(96, 96), res.Sprite(ArtPaths.Seal));
+        UiBuilder.Text(scroll, "txt_title", new Vector2(0, 360), new Vector2(600, 130), "暫停", 96f, InkText);
+
+        canvas.AddComponent<DontDestroy>();
+        canvas.AddComponent<RemoveIfExist>();
+        var layer = canvas.AddComponent<PauseLayer>();
+        // Resume first: Enter and Space press the first button of the open panel.
+        Button(scroll, "btn_resume", new Vector2(0, 190), 0, "繼續遊戲", layer);
+        UiBuilder.Text(scroll, "txt_sound", new Vector2(-110, 40), new Vector2(260, 120), "聲音", 60f, InkText);
+        layer.btn_press = UiBuilder.Button(scroll, "btn_press", new Vector2(120, 40), new Vector2(144, 144), 1, layer.btnPause,
+            res.Sprite(ArtPaths.SoundOn)).Owner.GetComponent<UiImage>();
+        Button(scroll, "btn_quit", new Vector2(0, -120), 3, "離開遊戲", layer);
+        layer.btn_give_up = Button(scroll, "btn_give_up", new Vector2(0, -280), 2, "放棄", layer);
+        layer.ui_pause = panel;
+        panel.SetActive(false);
+        return canvas;
+    }
+
+    private static SceneObject Button(SceneObject parent, string name, Vector2 at, int value, string label, PauseLayer layer) =>
+        UiBuilder.Button(parent, name, at, new Vector2(440, 136), value, layer.btnPause,
+            parent.Engine.Resources.Sprite(ArtPaths.ButtonWide), label, 58f, ArtPaths.ButtonSliceBorder).Owner;
+}

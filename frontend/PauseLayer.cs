@@ -1,0 +1,100 @@
+using Feidao.Content;
+using Feidao.Platform;
+
+namespace Feidao;
+
+/// <summary>
+/// The pause panel, kept across loads: it shows itself whenever the engine pauses the running scene (Esc, the
+/// window losing focus) and hides when the pause ends. It resumes, switches the sound, gives up a battle (back to
+/// the town, paying nothing and counting no win) and quits the game.
+/// </summary>
+public class PauseLayer : Component
+{
+    /// <summary>The panel, shown only while paused.</summary>
+    public SceneObject? ui_pause;
+
+    /// <summary>The sound switch's picture, "west/btn_on" or "west/btn_off".</summary>
+    public UiImage? btn_press;
+
+    /// <summary>The give-up button, shown only in a battle.</summary>
+    public SceneObject? btn_give_up;
+
+    // Music the switch silenced, started again when sound comes back on.
+    private readonly List<AudioSource> _silenced = new();
+
+    protected override void OnCreate()
+    {
+        Engine.PauseChanged += dealPause;
+        dealPause(Engine.Paused);
+    }
+
+    protected override void OnDestroyed() => Engine.PauseChanged -= dealPause;
+
+    private void dealPause(bool paused)
+    {
+        ui_pause?.SetActive(paused);
+        if (!paused) return;
+        btn_give_up?.SetActive(Engine.Scenes.Current.Name == SceneNames.Game);
+        refrushUI();
+    }
+
+    /// <summary>The panel's buttons: 0 resume, 1 the sound switch, 2 give up the battle, 3 quit the game.</summary>
+    public void btnPause(int i)
+    {
+        switch (i)
+        {
+            case 0:
+                Engine.Resume();
+                break;
+            case 1:
+                switchSound();
+                break;
+            case 2:
+                // The pause ends with the battle's scene; panels of the battle may have stopped time.
+                Engine.Time.Scale = 1f;
+                Engine.Scenes.Load(SceneNames.Town);
+                break;
+            case 3:
+                Engine.App.Quit();
+                break;
+        }
+    }
+
+    /// <summary>Shows the sound switch's state.</summary>
+    public void refrushUI()
+    {
+        if (btn_press != null)
+            btn_press.Sprite = Engine.Resources.Sprite(Logo.is_sound == 1 ? ArtPaths.SoundOn : ArtPaths.SoundOff);
+    }
+
+    // The same flag and stored key as the settings panel. Off stops every sound; the scene's music that was
+    // playing comes back when sound is switched on again.
+    private void switchSound()
+    {
+        if (Logo.is_sound == 1)
+        {
+            Logo.is_sound = 0;
+            _silenced.Clear();
+            foreach (var root in Engine.Scenes.Current.Roots) collectMusic(root);
+            foreach (var root in Engine.Scenes.Persistent.Roots) collectMusic(root);
+            Engine.Audio.StopAll();
+        }
+        else
+        {
+            Logo.is_sound = 1;
+            foreach (var music in _silenced)
+                if (music.IsLive) music.Play();
+            _silenced.Clear();
+        }
+        Engine.Store.SetInt("is_sound", Logo.is_sound);
+        refrushUI();
+    }
+
+    private void collectMusic(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c is AudioSource { IsPlaying: true, Clip: { } clip } source && (source.Loop ?? clip.Loop))
+                _silenced.Add(source);
+        foreach (var child in o.Children) collectMusic(child);
+    }
+}

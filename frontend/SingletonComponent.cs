@@ -1,0 +1,46 @@
+using Feidao.Platform;
+
+namespace Feidao;
+
+/// <summary>
+/// A scene component that exists once: the first live instance of <typeparamref name="T"/> registers itself,
+/// and any later copy removes its whole scene object when it is created.
+/// </summary>
+public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
+{
+    private static T? uniqueInstance;
+
+    /// <summary>True while an instance is registered.</summary>
+    public static bool Exists { get; private set; }
+
+    /// <summary>The registered instance, or null; it never makes one.</summary>
+    public static T? Instance => uniqueInstance;
+
+    protected override void OnCreate()
+    {
+        if (uniqueInstance == null || uniqueInstance.Owner.IsDestroyed)
+        {
+            uniqueInstance = (T)this;
+            Exists = true;
+        }
+        else if (uniqueInstance != this)
+        {
+            Destroy(Owner);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A duplicate going away leaves the registration alone.
+        if (uniqueInstance != this) return;
+        uniqueInstance = null;
+        Exists = false;
+    }
+
+    /// <summary>Forgets the registered instance (a new process).</summary>
+    protected static void forgetInstance()
+    {
+        uniqueInstance = null;
+        Exists = false;
+    }
+}
