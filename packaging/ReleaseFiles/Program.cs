@@ -35,7 +35,8 @@ try
             return 2;
     }
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FontNotFoundException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FontNotFoundException
+                               or System.Text.Json.JsonException or System.Xml.XmlException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
