@@ -20,7 +20,8 @@ internal static class LicenceFile
     {
         var notes = new List<string>();
         var libraries = ShippedLibraries(deps);
-        var game = libraries.Single(l => l.Type == "project" && l.Id == "feidao");
+        var game = libraries.FirstOrDefault(l => l.Type == "project" && l.Id == "feidao")
+            ?? throw new InvalidDataException($"{deps} is not the game's: it names no project \"feidao\".");
         var text = new StringBuilder();
         text.AppendLine($"飛刀俠 (Feidao) {game.Version}: the game's licence and the licences of everything shipped with it");
         text.AppendLine(Rule).AppendLine();
@@ -43,17 +44,24 @@ internal static class LicenceFile
 
     private static List<Library> ShippedLibraries(string deps)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(deps));
-        var list = new List<Library>();
-        foreach (var entry in doc.RootElement.GetProperty("libraries").EnumerateObject())
+        try
         {
-            var slash = entry.Name.LastIndexOf('/');
-            var id = entry.Name[..slash];
-            var type = entry.Value.GetProperty("type").GetString() ?? "";
-            if (type == "runtimepack") id = id["runtimepack.".Length..];
-            list.Add(new Library(id, entry.Name[(slash + 1)..], type));
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(deps));
+            var list = new List<Library>();
+            foreach (var entry in doc.RootElement.GetProperty("libraries").EnumerateObject())
+            {
+                var slash = entry.Name.LastIndexOf('/');
+                var id = entry.Name[..slash];
+                var type = entry.Value.GetProperty("type").GetString() ?? "";
+                if (type == "runtimepack") id = id["runtimepack.".Length..];
+                list.Add(new Library(id, entry.Name[(slash + 1)..], type));
+            }
+            return list;
         }
-        return list;
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentOutOfRangeException)
+        {
+            throw new InvalidDataException($"{deps} is not the .deps.json of a publish: {e.Message}");
+        }
     }
 
     private static string PackageEntry(Library p, string packages, string texts, string outputFolder, List<string> notes)
@@ -61,7 +69,12 @@ internal static class LicenceFile
         var folder = Path.Combine(packages, p.Id.ToLowerInvariant(), p.Version.ToLowerInvariant());
         var nuspec = Directory.GetFiles(folder, "*.nuspec").SingleOrDefault()
             ?? throw new InvalidDataException($"The package {p.Id} {p.Version} has no .nuspec in {folder}: restore it first.");
-        var meta = XDocument.Load(nuspec).Root!.Elements().First(e => e.Name.LocalName == "metadata");
+        XElement meta;
+        try { meta = XDocument.Load(nuspec).Root!.Elements().First(e => e.Name.LocalName == "metadata"); }
+        catch (Exception e) when (e is System.Xml.XmlException or InvalidOperationException)
+        {
+            throw new InvalidDataException($"{nuspec} cannot be read: {e.Message}");
+        }
         string? Field(string name) => meta.Elements().FirstOrDefault(e => e.Name.LocalName == name)?.Value.Trim();
         var licence = meta.Elements().FirstOrDefault(e => e.Name.LocalName == "license");
 

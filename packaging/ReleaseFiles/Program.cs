@@ -35,8 +35,7 @@ try
             return 2;
     }
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FontNotFoundException
-                               or System.Text.Json.JsonException or System.Xml.XmlException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FontNotFoundException)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
