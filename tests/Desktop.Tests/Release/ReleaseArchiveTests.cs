@@ -85,13 +85,15 @@ public sealed class ReleaseArchiveTests(ReleaseArchive release, XvfbDisplay disp
         Assert.Equal((64, 64), icon);
 
         // The game's name is drawn in ink, as the build from source draws it with the system's copy of the font.
-        using var source = AppProcess.Start(display, "--seed", "1", "--screenshot", "title.png", "--frames", "30");
+        // The ink is told from the paper by its own brightness, so a dimmed screen over the title (a first-start
+        // notice) changes nothing.
+        using var source = AppProcess.Start(display, "--seed", "1", "--screenshot", "title.png", "--frames", "120");
         Assert.Equal(0, source.WaitForExit(Patience));
-        var released = Load(Path.Combine(app.DataFolder, "title.png"));
-        var built = Load(Path.Combine(source.DataFolder, "title.png"));
-        var box = NameBox(released.Width, released.Height);
-        Assert.InRange(ShareOfInk(released, box), 0.03, 0.5);
-        Assert.True(ShareOfDifferentPixels(released, built, box) < 0.01, "The released game draws its name unlike the build from source.");
+        var released = InkOfName(Load(Path.Combine(app.DataFolder, "title.png")));
+        var built = InkOfName(Load(Path.Combine(source.DataFolder, "title.png")));
+        Assert.InRange(released.Count(ink => ink) / (double)released.Length, 0.08, 0.5);
+        var different = released.Zip(built).Count(pair => pair.First != pair.Second);
+        Assert.True(different < released.Length / 100, $"The released game draws its name unlike the build from source ({different} of {released.Length} pixels differ).");
     }
 
     [Fact]
@@ -154,38 +156,22 @@ public sealed class ReleaseArchiveTests(ReleaseArchive release, XvfbDisplay disp
         return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
     }
 
-    // Where the title scene puts the game's name (a text box 900 x 240 at (0, 620) of the design canvas).
-    private static (int X0, int Y0, int X1, int Y1) NameBox(int width, int height)
+    // Which pixels of the glyphs' band of the game's name (drawn 200 units high at (0, 620) of the design canvas)
+    // are ink: much darker than the band's median, the paper.
+    private static bool[] InkOfName(ImageResult picture)
     {
-        var fit = Letterbox.Fit(width, height);
-        var topLeft = fit.FromCanvas(new Vector2(-450, 740));
-        var bottomRight = fit.FromCanvas(new Vector2(450, 500));
-        return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
-    }
-
-    private static double ShareOfInk(ImageResult picture, (int X0, int Y0, int X1, int Y1) box)
-    {
-        int ink = 0, all = 0;
-        for (var y = box.Y0; y < box.Y1; y++)
-        for (var x = box.X0; x < box.X1; x++, all++)
+        var fit = Letterbox.Fit(picture.Width, picture.Height);
+        var topLeft = fit.FromCanvas(new Vector2(-300, 690));
+        var bottomRight = fit.FromCanvas(new Vector2(300, 550));
+        var brightness = new List<int>();
+        for (var y = (int)topLeft.Y; y < (int)bottomRight.Y; y++)
+        for (var x = (int)topLeft.X; x < (int)bottomRight.X; x++)
         {
             var i = (y * picture.Width + x) * 3;
-            if (picture.Data[i] + picture.Data[i + 1] + picture.Data[i + 2] < 3 * 80) ink++;
+            brightness.Add(picture.Data[i] + picture.Data[i + 1] + picture.Data[i + 2]);
         }
-        return ink / (double)all;
-    }
-
-    private static double ShareOfDifferentPixels(ImageResult a, ImageResult b, (int X0, int Y0, int X1, int Y1) box)
-    {
-        int different = 0, all = 0;
-        for (var y = box.Y0; y < box.Y1; y++)
-        for (var x = box.X0; x < box.X1; x++, all++)
-        {
-            var i = (y * a.Width + x) * 3;
-            for (var c = 0; c < 3; c++)
-                if (Math.Abs(a.Data[i + c] - b.Data[i + c]) > 40) { different++; break; }
-        }
-        return different / (double)all;
+        var paper = brightness.Order().ElementAt(brightness.Count / 2);
+        return brightness.Select(b => b < paper * 0.6).ToArray();
     }
 
     public void Dispose()
