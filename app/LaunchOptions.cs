@@ -22,6 +22,7 @@ public sealed class LaunchOptions
           --showcase          open the engine showcase instead of the game
           --battle R          go straight into battle row R (0 to 8) with the current profile
           --headless          run the title start without a window and print what it loaded
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -40,6 +41,7 @@ public sealed class LaunchOptions
     public int? Battle { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a readable message on the first fault.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -74,6 +76,7 @@ public sealed class LaunchOptions
                 case "--battle": o.Battle = ParseBattleRow(Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown flag \"{OutsideText.Quote(flag)}\".");
             }
         }

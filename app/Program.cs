@@ -22,6 +22,11 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameVersion.Name);
+    return 0;
+}
 
 // The folder is made and locked here, before anything is written, so a bad folder or a second copy of the game
 // on it stops the start with a message. The lock is held until the process ends.
@@ -48,6 +53,7 @@ using var engine = new Engine(new EngineOptions
     ScreenHeight = options.Height,
     Verbose = options.Verbose,
     LogFileName = "feidao.log",
+    FirstLogLine = GameVersion.LogLine,
 });
 GameContent.Register(engine);
 
@@ -75,7 +81,7 @@ if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } u
 
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(), firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(ShippedFiles.Font, engine.Log.Line), firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
@@ -93,6 +99,7 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,
+    Icon = GameIcon.PaintAt(64),
     Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
 };
 

@@ -92,6 +92,9 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
+        // The window is made for good just before this (with MonoGame's own icon), so the game's icon goes on now.
+        if (_options.Icon != null && WindowIcon.Apply(Window.Handle, _options.Icon) is { } why)
+            _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
         if (_options.Fullscreen) EnterFullScreen();
         base.Initialize();
     }
@@ -106,7 +109,7 @@ public sealed class DesktopHost : Game
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
         UpdateScreenSize();
         if (_engine.Verbose)
-            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName}.");
+            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName} from {_font.SourcePath}.");
         _engine.Scenes.Load(_firstScene);
         _engine.RunFrame(0);
     }

@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.Equal(3, o.Frames);
         Assert.Equal("simulated", o.Host);
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.True(LaunchOptions.Parse(["--version"]).ShowVersion);
         Assert.Null(o.Battle);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
