@@ -18,6 +18,7 @@ public class LaunchOptionsTests
         Assert.Equal("simulated", o.Host);
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
         Assert.Null(o.Battle);
+        Assert.Equal("desktop", LaunchOptions.Parse([]).Host);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
     }
@@ -29,7 +30,7 @@ public class LaunchOptionsTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--data-dir --verbose", "--data-dir needs a value")]
     [InlineData("--frames 0", "at least 1")]
-    [InlineData("--host phone", "--host must be none or simulated")]
+    [InlineData("--host phone", "--host must be desktop, none or simulated, not \"phone\"")]
     [InlineData("--bogus", "Unknown flag \"--bogus\"")]
     [InlineData("--battle 9", "--battle needs a battle row from 0 to 8, not \"9\"")]
     [InlineData("--battle -1", "not \"-1\"")]
