@@ -1,5 +1,6 @@
 using Feidao.Platform;
 
+// Logo's other halves: frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
 namespace Feidao;
 
 /// <summary>The title scene's component: starts the table load, loads the profile and runs the daily reset.</summary>
@@ -19,6 +20,7 @@ public partial class Logo : Component
         loadAtStart();
         img_cg?.SetActive(false);
         press_any_key?.SetActive(false);
+        startFrontEnd();
     }
 
     /// <summary>What every run does first, with or without the title's screens: the table load, the screen's class, the profile, the daily reset.</summary>
@@ -33,6 +35,8 @@ public partial class Logo : Component
 
     protected override void OnUpdate()
     {
-        if (txt_error != null) txt_error.Text = battle_table_error ?? "";
+        // Set only on a change, so the text is laid out again only when there is something new to show.
+        var message = battle_table_error ?? "";
+        if (txt_error != null && txt_error.Text != message) txt_error.Text = message;
     }
 }

@@ -13,5 +13,6 @@ internal static class ProcessState
         Place.resetProcessState();
         AdsManager.resetProcessState();
         RemoveIfExist.resetProcessState();
+        Game.resetProcessState();
     }
 }

@@ -1,12 +1,15 @@
 using System.Globalization;
+using Feidao.Content;
+using Feidao.Platform;
 
 namespace Feidao;
 
 /// <summary>
 /// Reads the text of the battle table. The whole file is checked before anything is kept: CR LF line ends,
-/// a header, at least nine data rows, every row at least as wide as the header, and numbers in columns 1 to 7
-/// (written with "." as the decimal point whatever the machine's language). One line break after the last row
-/// is allowed.
+/// a header, at least nine data rows, every row at least as wide as the header, numbers in columns 1 to 7
+/// (written with "." as the decimal point whatever the machine's language), and rows the game can build: an
+/// enemy kind and a boss it has templates for, at least 1 kill and 1 health, a boss with at least 1 health.
+/// One line break after the last row is allowed.
 /// </summary>
 public static class BattleTableFile
 {
@@ -46,15 +49,36 @@ public static class BattleTableFile
             var fields = lines[line].Split(',');
             if (fields.Length < width)
                 return Fail($"line {line + 1} has {fields.Length} fields; every row needs the header's {width}");
-            for (var c = 1; c <= GrowthColumn; c++)
+            var fault = FieldFault(fields);
+            if (fault != null)
             {
-                var ok = c == GrowthColumn ? IsDecimal(fields[c]) : IsWhole(fields[c]);
-                if (!ok)
-                    return Fail($"line {line + 1}, field {c} ({ColumnNames[c]}): \"{fields[c]}\" is not {(c == GrowthColumn ? "a decimal number such as 0.1" : "a whole number")}");
+                var (c, why) = fault.Value;
+                var shifted = fields.Length > width
+                    ? $" (the line has {fields.Length} fields, more than the header's {width}: a comma in the name shifts every later field)"
+                    : "";
+                return Fail($"line {line + 1}, field {c} ({ColumnNames[c]}): \"{OutsideText.Quote(fields[c])}\" {why}{shifted}");
             }
             for (var c = 0; c < width; c++) columns[c].Add(fields[c]);
         }
         return new Result(columns, null);
+    }
+
+    /// <summary>The first field of a data row that is not a number or names something the game cannot build, and why.</summary>
+    private static (int Column, string Why)? FieldFault(string[] fields)
+    {
+        for (var c = 1; c < GrowthColumn; c++)
+            if (!IsWhole(fields[c])) return (c, "is not a whole number");
+        if (!IsDecimal(fields[GrowthColumn])) return (GrowthColumn, "is not a decimal number such as 0.1");
+
+        int At(int c) => ParseWhole(fields[c]);
+        if (!BattleRoster.HasKind(At(2)))
+            return (2, $"is not an enemy kind the game has ({BattleRoster.FirstKind} to {BattleRoster.LastKind})");
+        if (At(3) < 1) return (3, "is below 1; a battle needs at least one kill");
+        if (At(4) < 1) return (4, "is below 1; an enemy needs at least 1 health");
+        if (!BattleRoster.IsBossOrNone(At(5)))
+            return (5, $"is not a boss the game has ({BattleRoster.FirstBoss} to {BattleRoster.LastBoss}, or 0 for none)");
+        if (At(5) > 0 && At(6) < 1) return (6, "is below 1; a boss needs at least 1 health");
+        return null;
     }
 
     /// <summary>Parses a whole-number field the way the lookup does.</summary>

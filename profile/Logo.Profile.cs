@@ -63,10 +63,13 @@ public partial class Logo
 
     private static SettingsStore Store => Engine.Current.Store;
 
-    /// <summary>Adds (or, with a negative amount, takes) money and stores the new total.</summary>
+    /// <summary>
+    /// Adds (or, with a negative amount, takes) money and stores the new total. A total beyond the integer range
+    /// stops at its end: a huge reward must not turn the player's money negative.
+    /// </summary>
     public static void addMoney(int num)
     {
-        total_money += num;
+        total_money = (int)Math.Clamp((long)total_money + num, int.MinValue, int.MaxValue);
         Store.SetInt("total_money", total_money);
     }
 

@@ -29,7 +29,9 @@ public partial class Place
     /// <summary>
     /// Column <paramref name="type"/> of the battle offered in slot <paramref name="index"/>. Columns 2 and 5 come
     /// back as stored; the others grow with the row's wins: (growth × wins + 1) × value, in single precision,
-    /// truncated toward zero.
+    /// truncated toward zero. A result beyond the integer range stops at its end instead of wrapping round, and
+    /// kills and health that are stored as 1 or more never shrink below 1 (a negative growth cannot make a
+    /// battle of no kills).
     /// </summary>
     public static int getValueBattle(int type, int index)
     {
@@ -40,8 +42,18 @@ public partial class Place
         // Each cast rounds to single precision, so 0.05 growth after 1 win on 100 gives 104, not 105.
         var grown = (float)(g * Logo.battle_level[row]);
         var factor = (float)(grown + 1f);
-        return (int)(float)(factor * v);
+        var scaled = Saturate((float)(factor * v));
+        return type is 3 or 4 or 6 && v >= 1 ? Math.Max(scaled, 1) : scaled;
     }
+
+    /// <summary>Truncates toward zero, stopping at the ends of the integer range (a growth that is not a number gives 0).</summary>
+    private static int Saturate(float value) => value switch
+    {
+        float.NaN => 0,
+        >= 2147483648f => int.MaxValue,
+        <= -2147483648f => int.MinValue,
+        _ => (int)value,
+    };
 
     /// <summary>Resets the offer to rows 0 to 8 in order.</summary>
     private static void resetBattleList()
@@ -91,5 +103,6 @@ public partial class Place
     {
         instance = null;
         battle_list = new List<int>();
+        is_talk_end = false;
     }
 }

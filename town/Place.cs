@@ -1,31 +1,127 @@
+using System.Globalization;
+using System.Numerics;
 using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
 
-// Place's other half: profile/Place.BattleChoice.cs.
-/// <summary>The town controller: registers itself when the town is created and owns the offer of battles.</summary>
+// Place's other halves: town/Place.Shop.cs (the upgrade shop), town/Place.Station.cs (the world map), profile/Place.BattleChoice.cs.
+/// <summary>
+/// The town controller: the money label, the town music, the joystick, the prompt, shop and world-map panels and the
+/// panels opened on demand (settings, tutorials, prompts). It registers itself when the town is created.
+/// </summary>
 public partial class Place : Component
 {
+    public FollowCamera cvc_camera = null!;
     /// <summary>Where panels made at run time (settings, tutorials, prompts) are placed.</summary>
     public SceneObject other_layer = null!;
+    public VirtualJoystick joysk = null!;
+    /// <summary>The walker, carrying a <see cref="RolePlace"/>.</summary>
+    public SceneObject sp_role = null!;
+    /// <summary>The town's prompt panel, with its text "txt_info".</summary>
+    public SceneObject ui_ts = null!;
+    public SceneObject ui_shop = null!;
+    public SceneObject ui_station = null!;
+    /// <summary>A talk panel no town operation uses.</summary>
+    public SceneObject? ui_talk;
+    private int ts_index;
+    public int talk_index;
+    public int talk_next;
+    /// <summary>Set to 0 when a one-shot flash effect ends; nothing reads it.</summary>
+    public int can_press_efx;
+    public UiText txt_money = null!;
+    public static bool is_talk_end;
+    /// <summary>Which upgrade a pending reward video pays: 0 knives, 1 attack, 2 health.</summary>
+    public int video_index;
+    public AudioSource as_bg = null!;
+    public AudioSource as_lvup = null!;
+
+    /// <summary>The prompt <see cref="dealTS"/> showed last.</summary>
+    internal int TsIndex => ts_index;
+
+    private int shownMoney = int.MinValue;
 
     protected override void OnCreate()
     {
+        Engine.Time.TargetFrameRate = 60;
+        if (Logo.devide_index == 2) cvc_camera.OrthographicSize = 6.93f;
         instance = this;
-        resetBattleList();
+        Engine.Tweens.Init();
+        joysk.AxisSpeedX = 4f;
+        joysk.AxisSpeedY = 4f;
+        ui_ts.SetActive(false);
+        ui_shop.SetActive(false);
+        ui_station.SetActive(false);
+        refrushMoney();
+        if (Logo.is_sound == 1) as_bg.Play();
+        Engine.Time.Scale = 1f;
     }
+
+    protected override void OnStart()
+    {
+        joysk.IsActive = true;
+        sp_role.Position = new Vector3(0f, -0.6f, -1f);
+        sp_role.GetComponent<RolePlace>()!.turnLeft(false);
+        sp_role.SetActive(true);
+        resetBattleList();
+        showFirstVisitTeach();
+    }
+
+    protected override void OnFixedStep() => refrushMoney();
+
+    // The first visit to the town opens the tutorial; the stored marker keeps it from opening again.
+    private void showFirstVisitTeach()
+    {
+        if (Logo.teach_index0 != 0) return;
+        addTeach(1);
+        Logo.teach_index0 = 1;
+        Engine.Store.SetInt("teach_index0", 1);
+    }
+
+    private void refrushMoney()
+    {
+        if (shownMoney == Logo.total_money) return;
+        shownMoney = Logo.total_money;
+        txt_money.Text = shownMoney.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>0 opens the shop, 1 reshuffles the offer and opens the world map; other values do nothing.</summary>
+    public void dealUI(int index)
+    {
+        if (index == 1)
+        {
+            battle_list = RandomSortList(battle_list);
+            ui_station.SetActive(true);
+            refrushUI(1);
+            joysk.IsActive = false;
+        }
+        else if (index == 0)
+        {
+            ui_shop.SetActive(true);
+            refrushUI(0);
+            joysk.IsActive = false;
+        }
+    }
+
+    /// <summary>Shows the prompt panel: 1 "獲得【飛刀殘卷】", 0 "Not enough money"; other values keep the text.</summary>
+    public void dealTS(int index)
+    {
+        ui_ts.SetActive(true);
+        ts_index = index;
+        var text = ui_ts.FindChild("txt_info")!.GetComponent<UiText>()!;
+        if (index == 1) text.Text = "獲得【飛刀殘卷】";
+        else if (index == 0) text.Text = "Not enough money";
+    }
+
+    public void btnTS_close() => ui_ts.SetActive(false);
+
+    /// <summary>Opens a settings panel that switches the town music.</summary>
+    public void btnSet() => Logo.openSetLayer(other_layer, as_bg);
 
     /// <summary>Opens tutorial page <paramref name="index"/> ("Pre/teach_layer" and the number) over the town.</summary>
     public void addTeach(int index)
     {
         var page = Engine.Resources.Instantiate(TeachLayerTemplates.Path(index));
         page.SetParent(other_layer, keepWorldPosition: false);
-    }
-
-    /// <summary>Station buttons: 10 and 11 choose the world map's slot 0 or 1; other values do nothing.</summary>
-    public void btnStation(int index)
-    {
-        if (index is 10 or 11) chooseBattle(index - 10);
     }
 }

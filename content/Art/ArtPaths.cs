@@ -75,6 +75,15 @@ public static class ArtPaths
     /// <summary>The host's intermission picture, 540 x 960: stretch it to the whole canvas. The lower third is quiet, for a card.</summary>
     public const string Intermission = "bg/intermission";
 
+    /// <summary>The picture shown after the title's start button, 540 x 960: stretch it to the whole canvas.</summary>
+    public const string TitleCg = "bg/title_cg";
+
+    /// <summary>The attack upgrade's shop picture, 200 x 200.</summary>
+    public const string ShopAttack = "west/img_bullet";
+
+    /// <summary>A copper coin beside the money, 96 x 96.</summary>
+    public const string Coin = "ui/coin";
+
     /// <summary>The town's ground, a 512 x 512 picture that tiles (5.12 units square).</summary>
     public const string TownGround = "bg/town_ground";
 
@@ -183,7 +192,8 @@ public static class ArtPaths
         string[] named =
         [
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
-            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, Intermission, TownGround, TownShop,
+            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
+            TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade,
         ];

@@ -69,6 +69,7 @@ public static class GameArt
     {
         var jobs = new List<ArtJob>();
         jobs.AddRange(BackgroundArt.Jobs());
+        jobs.AddRange(FrontArt.Jobs());
         jobs.AddRange(StationArt.Jobs());
         jobs.AddRange(PortraitArt.Jobs());
         jobs.AddRange(UiArt.Jobs());

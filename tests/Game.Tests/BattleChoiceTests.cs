@@ -27,13 +27,7 @@ public class BattleChoiceTests
         Assert.Equal(6, seen.Count);
     }
 
-    private static GameWorld InTown()
-    {
-        var w = new GameWorld(GameWorld.ShippedTable).StartTitle();
-        w.Engine.Scenes.Load(SceneNames.Town);
-        w.Engine.RunFrame(0);
-        return w;
-    }
+    private static GameWorld InTown() => new GameWorld(GameWorld.ShippedTable).StartTitle().EnterTown();
 
     [Fact]
     public void The_town_starts_with_the_offer_in_order()
@@ -83,9 +77,7 @@ public class BattleChoiceTests
     [Fact]
     public void Without_a_loaded_table_no_battle_starts()
     {
-        using var w = new GameWorld("broken").StartTitle();
-        w.Engine.Scenes.Load(SceneNames.Town);
-        w.Engine.RunFrame(0);
+        using var w = new GameWorld("broken").StartTitle().EnterTown();
         Place.share().btnStation(10);
         Assert.Null(w.Engine.Scenes.PendingLoad);
         Assert.Equal(SceneNames.Town, w.Engine.Scenes.Current.Name);

@@ -10,7 +10,7 @@ public class BattleTableTests
     private static string Table(string row0 = "a,100,3,100,100,11,100,0.1", int extraRows = 0, string header = "n,r,k,c,h,b,bh,g")
     {
         var lines = new List<string> { header, "ignored line" , row0 };
-        for (var i = 1; i < 9 + extraRows; i++) lines.Add($"row{i},{100 + i},{i},{10 + i},{5 + i},0,0,0.05");
+        for (var i = 1; i < 9 + extraRows; i++) lines.Add($"row{i},{100 + i},{1 + (i - 1) % 6},{10 + i},{5 + i},0,0,0.05");
         return string.Join("\r\n", lines);
     }
 
@@ -88,7 +88,79 @@ public class BattleTableTests
         { Table(header: "n,r,k,c,h,b,bh"), "the header has 7 fields; the table needs at least 8" },
         { Table() + "\r\n\r\n", "line 12 has 1 fields" },
         { "", "the header line is empty" },
+        { Table().Replace("a,100,", "a," + new string('9', 1 << 20) + ","), "field 1 (reward): \"9999999999999999999999999999999999999999… (1048576 characters)\" is not a whole number" },
+        { Table().Replace("a,100,", "a,1\u001B[2J,"), "field 1 (reward): \"1\\u001B[2J\"" },
     };
+
+    /// <summary>Rows whose fields parse but that the game could not build into a battle.</summary>
+    public static TheoryData<string, string> Unplayable => new()
+    {
+        { "a,100,0,100,100,11,100,0.1", "field 2 (enemy kind): \"0\" is not an enemy kind the game has (1 to 6)" },
+        { "a,100,7,100,100,11,100,0.1", "field 2 (enemy kind): \"7\" is not an enemy kind" },
+        { "a,100,3,0,100,11,100,0.1", "field 3 (kills needed): \"0\" is below 1" },
+        { "a,100,3,100,-4,11,100,0.1", "field 4 (enemy health): \"-4\" is below 1" },
+        { "a,100,3,100,100,1,100,0.1", "field 5 (boss number): \"1\" is not a boss the game has (10 to 12, or 0 for none)" },
+        { "a,100,3,100,100,9,100,0.1", "field 5 (boss number): \"9\"" },
+        { "a,100,3,100,100,13,100,0.1", "field 5 (boss number): \"13\"" },
+        { "a,100,3,100,100,12,0,0.1", "field 6 (boss health): \"0\" is below 1" },
+        { "a,b,100,3,100,100,12,0,0.1", "field 1 (reward): \"b\" is not a whole number (the line has 9 fields, more than the header's 8: a comma in the name" },
+        { "a,1,100,3,100,100,12,0,0.1", "field 2 (enemy kind): \"100\" is not an enemy kind the game has (1 to 6) (the line has 9 fields" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void A_row_the_game_cannot_build_is_refused_and_the_previous_table_stays(string row0, string reason)
+    {
+        Load(GameWorld.ShippedTable);
+        var shipped = Logo.battle_data.Select(c => c.ToList()).ToList();
+        using var w = new GameWorld(Table(row0));
+        Logo.battle_data.AddRange(shipped); // a table loaded before, as a second load in the same process would find
+        w.Engine.Scenes.Load(SceneNames.Title);
+        w.Engine.RunUntil(() => Logo.battle_table_error != null, 10);
+        Assert.Contains($"line 3, {reason}", Logo.battle_table_error);
+        Assert.Contains("battle_data.csv", Logo.battle_table_error);
+        Assert.Equal(shipped, Logo.battle_data);
+    }
+
+    [Theory]
+    [InlineData("a,100,3,100,100,-1,0,0.1")]   // a negative boss number means no boss, like 0
+    [InlineData("a,0,3,1,1,0,0,-0.9")]          // no reward and the smallest battle
+    [InlineData("a,100,3,100,100,10,100,0.1,extra,fields")] // wider than the header
+    [InlineData("any text at all; but no comma,100,3,100,100,10,100,0.1")]
+    public void Rows_the_game_can_build_are_kept(string row0)
+    {
+        Load(Table(row0, extraRows: 3));
+        Assert.Null(Logo.battle_table_error);
+        Assert.Equal(12, Logo.battle_data[0].Count);
+    }
+
+    [Theory]
+    [InlineData("2147483647", 1, 1, 100, int.MaxValue)]   // would wrap to int.MinValue
+    [InlineData("2147483647", 1, 3, 100, int.MaxValue)]
+    [InlineData("0.1", 1000, 1, 100000000, int.MaxValue)] // a big reward after many wins
+    [InlineData("-2147483647", 1, 1, 100, int.MinValue)]  // a reward may go below zero; it only stops at the end
+    [InlineData("-0.5", 3, 3, 100, 1)]                    // kills and health never shrink below 1
+    [InlineData("-0.5", 3, 4, 100, 1)]
+    [InlineData("-0.5", 3, 6, 100, 1)]
+    [InlineData("-2147483647", 1, 4, 100, 1)]
+    [InlineData("300000000000000000000000000000000000000", 0, 1, 100, 100)]// no wins: the stored value whatever the growth
+    [InlineData("300000000000000000000000000000000000000", 2, 1, 100, int.MaxValue)] // infinite factor
+    [InlineData("0.1", 3, 1, 100, 130)]                   // inside the range nothing changes
+    [InlineData("0.05", 1, 4, 100, 104)]
+    public void Scaled_values_stop_at_the_ends_of_the_range(string growth, int wins, int column, int value, int expected)
+    {
+        Load(Table($"a,{value},3,{value},{value},11,{value},{growth}"), 0, 1, 2, 3, 4, 5, 6, 7, 8);
+        Logo.battle_level[0] = wins;
+        Assert.Equal(expected, Place.getValueBattle(column, 0));
+    }
+
+    [Fact]
+    public void A_boss_health_of_zero_in_a_battle_without_a_boss_stays_zero()
+    {
+        Load(Table("a,100,3,100,100,0,0,-0.5"), 0, 1, 2, 3, 4, 5, 6, 7, 8);
+        Logo.battle_level[0] = 3;
+        Assert.Equal(0, Place.getValueBattle(6, 0));
+    }
 
     [Theory]
     [MemberData(nameof(Malformed))]
@@ -113,6 +185,25 @@ public class BattleTableTests
         Assert.Contains("does not exist", Logo.battle_table_error);
         Assert.Contains("battle_data.csv", Logo.battle_table_error);
     }
+
+    [Theory]
+    [InlineData("fifo", "it is not a regular file")]
+    [InlineData("huge", "far beyond the 4194304 bytes allowed")]
+    [InlineData("folder", "it is not a regular file")]
+    public void A_table_that_is_not_a_small_regular_file_is_reported_without_reading_it(string kind, string reason)
+    {
+        using var w = new GameWorld(table: null);
+        var path = Path.Combine(w.Folder, "data", "StreamingAssets", BattleTableFile.FileName);
+        if (kind == "fifo") Assert.Equal(0, MakeFifo(path, 0x1B6));
+        else if (kind == "folder") Directory.CreateDirectory(path);
+        else using (var f = File.Create(path)) f.SetLength(1L << 30); // sparse: no disk is used
+        w.StartTitle(); // a pipe would stall the load for ever
+        Assert.Contains(reason, Logo.battle_table_error);
+        Assert.Contains(BattleTableFile.FileName, Logo.battle_table_error);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo(string path, int mode);
 
     [Fact]
     public void The_shipped_table_offers_every_kind_and_boss_with_rising_rewards()

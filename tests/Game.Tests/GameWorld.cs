@@ -55,6 +55,19 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Loads the town and runs until its controller has started. Unless <paramref name="firstVisit"/>, the player has
+    /// been here before and the tutorial stays shut.
+    /// </summary>
+    public GameWorld EnterTown(bool firstVisit = false)
+    {
+        if (!firstVisit) Logo.teach_index0 = 1;
+        Engine.Scenes.Load(SceneNames.Town);
+        Engine.RunFrame(0);
+        Engine.RunFrame(0);
+        return this;
+    }
+
     /// <summary>Starts as the --battle flag does and runs frames until the battle scene has loaded or the table failed.</summary>
     public GameWorld StartQuickBattle(int row)
     {

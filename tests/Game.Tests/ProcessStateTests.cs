@@ -11,6 +11,8 @@ public class ProcessStateTests
     /// </summary>
     private static readonly Dictionary<string, string> KeptForTheProcess = new()
     {
+        ["Game.game_fire_angle"] = "the blade ring's turn carries on from battle to battle and is never wound back",
+        ["Game.is_talk_end"] = "once the boss picture has been shown it stays shown for the process",
     };
 
     // A generic base's statics exist once per closed type (SingletonComponent<AdsManager>), so those are checked too.

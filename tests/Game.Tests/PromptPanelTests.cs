@@ -4,13 +4,7 @@ namespace Feidao.Tests;
 
 public class PromptPanelTests
 {
-    private static GameWorld InTown()
-    {
-        var w = new GameWorld(GameWorld.ShippedTable).StartTitle();
-        w.Engine.Scenes.Load(SceneNames.Town);
-        w.Engine.RunFrame(0);
-        return w;
-    }
+    private static GameWorld InTown() => new GameWorld(GameWorld.ShippedTable).StartTitle().EnterTown();
 
     private static List<SceneObject> Panels<T>(SceneObject layer) where T : Component =>
         layer.Children.Where(c => !c.IsDestroyed && c.GetComponent<T>() != null).ToList();
@@ -20,7 +14,6 @@ public class PromptPanelTests
     {
         using var w = InTown();
         var layer = Place.share().other_layer;
-        Panels<TeachLayer>(layer).ForEach(w.Engine.Destroy);
         var prompts = new[] { "一", "二", "三" }.Select(t => Logo.makeTS(layer, t)).ToList();
         w.Engine.RunFrame(0);
         Assert.Equal(3, Panels<LayerTS>(layer).Count);
@@ -37,8 +30,6 @@ public class PromptPanelTests
     {
         using var w = InTown();
         var layer = Place.share().other_layer;
-        Panels<TeachLayer>(layer).ForEach(w.Engine.Destroy);
-        w.Engine.RunFrame(0);
         Place.share().addTeach(1);
         var page1 = Panels<TeachLayer>(layer).Single().GetComponent<TeachLayer>()!;
         Assert.Equal(1, page1.teach_index);

@@ -94,7 +94,13 @@ public class SettingsStoreTests : IDisposable
     [InlineData("total_money=lots\n", "not a whole number")]
     [InlineData("just some words\n", "not key=value")]
     [InlineData("\u0000\u0001binary=1\n", "key that is not")]
-    [InlineData("total_money=99999999999\n", "not a whole number")]
+    [InlineData("total_money=99999999999\n", "out of range")]
+    [InlineData("total_money=99999999999999999999\n", "out of range (whole numbers from -2147483648 to 2147483647)")]
+    [InlineData("total_money=-\n", "not a whole number")]
+    // The quote is cut after 40 characters, which falls inside the emoji's two UTF-16 units.
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600 and more\n", "\"aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600… (49 characters)\"")]
+    [InlineData("bell\u001B[2Jclear\n", "\"bell\\u001B[2Jclear\"")]
+    [InlineData("total_money=1\u00002\n", "\"1\\u00002\"")]
     public void An_unreadable_file_is_moved_aside_and_the_game_starts_from_defaults(string content, string reason)
     {
         File.WriteAllText(FilePath, "role_atk=4\n" + content);
@@ -105,6 +111,7 @@ public class SettingsStoreTests : IDisposable
         var line = Assert.Single(_lines);
         Assert.Contains(reason, line);
         Assert.Contains(store.MovedAsidePath!, line);
+        Assert.DoesNotContain(line, char.IsControl);
 
         store.SetInt("role_atk", 2); // the fresh file does not touch the one moved aside
         Assert.Equal("role_atk=4\n" + content, File.ReadAllText(store.MovedAsidePath!));
@@ -134,5 +141,75 @@ public class SettingsStoreTests : IDisposable
     public void Keys_that_would_break_the_file_are_refused(string key)
     {
         Assert.Throws<ArgumentException>(() => Open().SetInt(key, 1));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("huge")]
+    public void A_save_that_is_not_a_small_regular_file_is_moved_aside_unread(string kind)
+    {
+        if (kind == "fifo") Assert.Equal(0, MakeFifo(FilePath, 0x1B6));
+        else using (var f = File.Create(FilePath)) f.SetLength(5L << 30); // sparse: no disk is used
+        var store = Open(); // a pipe would stall here for ever, a 5 GB file fill the memory
+        Assert.Equal(1, store.GetInt("role_atk", 1));
+        Assert.NotNull(store.MovedAsidePath);
+        var line = Assert.Single(_lines);
+        Assert.Contains(kind == "fifo" ? "it is not a regular file" : "far beyond the 1048576 bytes allowed", line);
+        if (kind == "huge") Assert.Equal(5L << 30, new FileInfo(store.MovedAsidePath!).Length);
+
+        store.SetInt("role_atk", 2);
+        Assert.Equal(2, Open().GetInt("role_atk", 1));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo(string path, int mode);
+
+    [Fact]
+    public void A_save_path_that_is_a_folder_is_reported_and_never_written_over()
+    {
+        Directory.CreateDirectory(FilePath);
+        var store = Open();
+        Assert.Contains("is a folder", Assert.Single(_lines));
+        store.SetInt("role_atk", 2);
+        Assert.Equal(2, store.GetInt("role_atk", 1));
+        Assert.NotNull(store.LastWriteError);
+        Assert.True(Directory.Exists(FilePath));
+    }
+}
+
+public class DebugLogTests
+{
+    /// <summary>A console that refuses text which is not valid Unicode, as a strict terminal encoder does.</summary>
+    private static StreamWriter StrictConsole(Stream into) =>
+        new(into, new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true)) { AutoFlush = true };
+
+    [Fact]
+    public void Writing_a_line_never_throws_and_listeners_still_see_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("feidao-log-").FullName;
+        try
+        {
+            var console = new MemoryStream();
+            using var log = new DebugLog(Path.Combine(folder, "game.log"), StrictConsole(console));
+            var seen = new List<string>();
+            log.LineWritten += seen.Add;
+            log.Line("half an emoji: \uD83D");
+            log.Line("the next line");
+            Assert.Equal(["half an emoji: \uFFFD", "the next line"], seen);
+            Assert.Equal("half an emoji: \uFFFD\nthe next line\n", File.ReadAllText(Path.Combine(folder, "game.log")));
+            Assert.Contains("the next line", System.Text.Encoding.UTF8.GetString(console.ToArray()));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("plain", 40, "plain")]
+    [InlineData("abc", 2, "ab… (3 characters)")]
+    [InlineData("a\U0001F600b", 2, "a\U0001F600… (3 characters)")]
+    [InlineData("a\u001B\u0000\r\n\t\\b", 40, "a\\u001B\\u0000\\r\\n\\t\\\\b")]
+    public void Outside_text_is_quoted_on_whole_characters_with_controls_escaped(string text, int max, string expected)
+    {
+        Assert.Equal(expected, OutsideText.Quote(text, max));
+        Assert.Equal("\\uD83Dx", OutsideText.Quote(new string(['\uD83D', 'x']))); // half an emoji, as a torn file holds
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Feidao.Platform;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly TextWriter? _console;
+    private TextWriter? _console;
     private StreamWriter? _file;
 
     /// <param name="filePath">The log file, appended to; null for none.</param>
@@ -18,7 +20,7 @@ public sealed class DebugLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,13 +34,33 @@ public sealed class DebugLog : IDisposable
     /// <summary>Raised with every line written.</summary>
     public event Action<string>? LineWritten;
 
-    /// <summary>Writes one line.</summary>
+    /// <summary>Writes one line. Writing never throws: a console or file that fails is given up, the line still goes to listeners.</summary>
     public void Line(string text)
     {
-        _console?.WriteLine(text);
+        text = WithoutBrokenCharacters(text);
+        try { _console?.WriteLine(text); }
+        catch (Exception e) when (e is not OutOfMemoryException) { _console = null; }
         try { _file?.WriteLine(text); }
-        catch (IOException) { _file = null; }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _file = null;
+            try { _console?.WriteLine($"The log file can no longer be written ({e.Message}); logging to standard error only."); }
+            catch (Exception again) when (again is not OutOfMemoryException) { _console = null; }
+        }
         LineWritten?.Invoke(text);
+    }
+
+    /// <summary>Half a character (a lone surrogate) cannot be encoded; it is written as the replacement character.</summary>
+    private static string WithoutBrokenCharacters(string text)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return text;
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) i++;
+            else if (char.IsSurrogate(chars[i])) chars[i] = '\uFFFD';
+        }
+        return new string(chars);
     }
 
     public void Dispose()

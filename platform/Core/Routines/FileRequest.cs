@@ -7,6 +7,12 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class FileRequest : IRoutineWait
 {
+    /// <summary>
+    /// The largest file a request reads. The game's data files are a few kilobytes; one far beyond this is not
+    /// one of them and is refused with a message instead of filling memory.
+    /// </summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private readonly string _url;
     private readonly string _dataRoot;
     private bool _sent;
@@ -58,7 +64,7 @@ public sealed class FileRequest : IRoutineWait
         }
         try
         {
-            Text = File.ReadAllText(path);
+            Text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,6 +17,13 @@ public sealed class SettingsStore
     private readonly IClock _clock;
     private bool _dirty;
     private bool _writeBlocked;
+    private bool _syncFailureLogged;
+
+    /// <summary>
+    /// The largest save file read. A real one holds a few dozen short lines (well under a kilobyte); anything
+    /// beyond this is not a save of this game and is moved aside unread instead of filling memory.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
 
     /// <summary>Opens the store at <paramref name="filePath"/>, reading what is there.</summary>
     public SettingsStore(string filePath, DebugLog log, IClock? clock = null)
@@ -77,11 +84,17 @@ public sealed class SettingsStore
     {
         // A temporary file left by a write that never finished holds nothing the store promised to keep.
         TryDelete(TemporaryPath);
+        if (Directory.Exists(FilePath))
+        {
+            _log.Line($"The saved settings {FilePath} is a folder, not a file; the game starts from defaults and cannot save until it is moved away.");
+            _writeBlocked = true;
+            return;
+        }
         if (!File.Exists(FilePath)) return;
         string text;
         try
         {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
+            text = BoundedFile.ReadAllText(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -102,18 +115,25 @@ public sealed class SettingsStore
             var line = lines[i].TrimEnd('\r').Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var eq = line.IndexOf('=');
-            if (eq <= 0) return $"line {i + 1} is not key=value: \"{Clip(line)}\"";
+            if (eq <= 0) return $"line {i + 1} is not key=value: \"{OutsideText.Quote(line)}\"";
             var key = line[..eq].Trim();
             var value = line[(eq + 1)..].Trim();
-            if (!key.All(IsKeyChar)) return $"line {i + 1} has a key that is not letters, digits and underscores: \"{Clip(key)}\"";
+            if (!key.All(IsKeyChar)) return $"line {i + 1} has a key that is not letters, digits and underscores: \"{OutsideText.Quote(key)}\"";
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                return $"line {i + 1} has a value for \"{key}\" that is not a whole number: \"{Clip(value)}\"";
+                return IsDigits(value)
+                    ? $"line {i + 1} has a value for \"{key}\" that is out of range (whole numbers from {int.MinValue} to {int.MaxValue}): \"{OutsideText.Quote(value)}\""
+                    : $"line {i + 1} has a value for \"{key}\" that is not a whole number: \"{OutsideText.Quote(value)}\"";
             into[key] = n;
         }
         return null;
     }
 
-    private static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
+    /// <summary>A whole number in form, of any size: an optional sign and digits.</summary>
+    private static bool IsDigits(string s)
+    {
+        var digits = s.AsSpan(s.StartsWith('-') || s.StartsWith('+') ? 1 : 0);
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
+    }
 
     private void MoveAside(string why)
     {
@@ -123,6 +143,7 @@ public sealed class SettingsStore
         {
             File.Move(FilePath, aside);
             MovedAsidePath = aside;
+            SyncFolder();
             _log.Line($"The saved settings {FilePath} {why}; the file was moved to {aside} and the game starts from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -140,7 +161,7 @@ public sealed class SettingsStore
     {
         if (_writeBlocked)
         {
-            LastWriteError = "the unreadable settings file could not be moved aside";
+            LastWriteError = $"{FilePath} is in the way (unreadable and not moved aside, or a folder)";
             return;
         }
         var sb = new StringBuilder(Header).Append('\n');
@@ -156,7 +177,7 @@ public sealed class SettingsStore
                 else s.Flush();
             }
             File.Move(TemporaryPath, FilePath, overwrite: true);
-            DurableDirectory.Sync(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            SyncFolder();
             _dirty = false;
             LastWriteError = null;
         }
@@ -166,6 +187,15 @@ public sealed class SettingsStore
             _log.Line($"The settings could not be written to {FilePath} ({e.Message}); the values are kept and written again with the next change.");
             TryDelete(TemporaryPath);
         }
+    }
+
+    /// <summary>Makes the last rename in the save's folder durable; a failure is logged once, as every later one would be the same.</summary>
+    private void SyncFolder()
+    {
+        var error = DurableDirectory.Sync(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+        if (error == null || _syncFailureLogged) return;
+        _syncFailureLogged = true;
+        _log.Line($"The save is written, but {error}; a power cut could still lose the latest change.");
     }
 
     private static void TryDelete(string path)

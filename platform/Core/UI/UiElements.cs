@@ -98,6 +98,9 @@ public sealed class UiText : Component
 
     /// <summary>Outline thickness in canvas units.</summary>
     public float OutlineWidth { get; set; } = 3f;
+
+    /// <summary>Breaks lines that would run past the box's width (before a word, or inside one longer than the box).</summary>
+    public bool Wrap { get; set; }
 }
 
 /// <summary>A button: a click calls <see cref="OnClick"/> with <see cref="Value"/>. Needs a <see cref="UiRect"/>.</summary>

@@ -12,6 +12,8 @@ internal sealed class TextLayout
 {
     private readonly FontSystem _fonts;
     private readonly StringBuilder _line = new();
+    private readonly List<(int Start, int Length)> _lines = new();
+    private (string? Text, int Size, float Scale, float MaxWidth) _linesOf;
 
     public TextLayout(FontSystem fonts) => _fonts = fonts;
 
@@ -24,40 +26,105 @@ internal sealed class TextLayout
         return n;
     }
 
+    /// <summary>Lines <paramref name="text"/> takes at <paramref name="lineHeight"/> pixels when wrapped to <paramref name="maxWidth"/>.</summary>
+    public int LineCount(string text, float lineHeight, float maxWidth) =>
+        float.IsPositiveInfinity(maxWidth) || lineHeight < 0.5f ? LineCount(text) : Wrap(text, lineHeight, maxWidth).Count;
+
     /// <summary>
     /// Queues <paramref name="text"/> in lines <paramref name="lineHeight"/> pixels apart, the first line's top at
     /// <paramref name="top"/>, each line placed about <paramref name="anchorX"/> by <paramref name="align"/>.
+    /// With a finite <paramref name="maxWidth"/> a line that would run wider breaks before the word (or, in a word
+    /// longer than the width, the character) that does not fit.
     /// </summary>
     public void Queue(FrameBatch batch, string text, float anchorX, float top, float lineHeight, TextAlign align,
-        Color fill, Color outline, float outlinePixels)
+        Color fill, Color outline, float outlinePixels, float maxWidth = float.PositiveInfinity)
     {
         if (text.Length == 0 || lineHeight < 0.5f || (fill.A == 0 && outline.A == 0)) return;
-        var size = Math.Max(1, (int)MathF.Round(lineHeight));
-        var font = _fonts.GetFont(size);
-        var scale = lineHeight / size;
+        var (font, scale) = FontFor(lineHeight);
         var margin = outline.A > 0 ? outlinePixels : 0f;
-        var y = top;
+        var lines = Wrap(text, lineHeight, maxWidth);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var (start, length) = lines[i];
+            if (length == 0) continue;
+            var y = top + i * lineHeight;
+            var width = Measure(font, scale, text, start, length);
+            var x = align switch
+            {
+                TextAlign.Left => anchorX,
+                TextAlign.Right => anchorX - width,
+                _ => anchorX - width / 2,
+            };
+            var bounds = new PixelBounds(x - margin, y - margin, x + width + margin, y + lineHeight + margin);
+            batch.QueueText(text, start, length, new Vector2(x, y), font, scale, fill, outline, outlinePixels, bounds);
+        }
+    }
+
+    private (SpriteFontBase Font, float Scale) FontFor(float lineHeight)
+    {
+        var size = Math.Max(1, (int)MathF.Round(lineHeight));
+        return (_fonts.GetFont(size), lineHeight / size);
+    }
+
+    private float Measure(SpriteFontBase font, float scale, string text, int start, int length)
+    {
+        _line.Clear().Append(text, start, length);
+        return font.MeasureString(_line).X * scale;
+    }
+
+    /// <summary>
+    /// The lines of <paramref name="text"/>: its own line breaks, and breaks where a line would run past
+    /// <paramref name="maxWidth"/>. The last answer is kept, so counting the lines and then queueing them
+    /// lays the text out once.
+    /// </summary>
+    private List<(int Start, int Length)> Wrap(string text, float lineHeight, float maxWidth)
+    {
+        var (font, scale) = FontFor(lineHeight);
+        var size = font.FontSize;
+        if (ReferenceEquals(_linesOf.Text, text) && _linesOf.Size == (int)size && _linesOf.Scale == scale && _linesOf.MaxWidth == maxWidth)
+            return _lines;
+        _lines.Clear();
         for (var start = 0; start <= text.Length;)
         {
             var end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            var length = end - start;
-            if (length > 0 && text[end - 1] == '\r') length--;
-            if (length > 0)
-            {
-                _line.Clear().Append(text, start, length);
-                var width = font.MeasureString(_line).X * scale;
-                var x = align switch
-                {
-                    TextAlign.Left => anchorX,
-                    TextAlign.Right => anchorX - width,
-                    _ => anchorX - width / 2,
-                };
-                var bounds = new PixelBounds(x - margin, y - margin, x + width + margin, y + lineHeight + margin);
-                batch.QueueText(text, start, length, new Vector2(x, y), font, scale, fill, outline, outlinePixels, bounds);
-            }
-            y += lineHeight;
+            var stop = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            if (float.IsPositiveInfinity(maxWidth)) _lines.Add((start, stop - start));
+            else BreakToWidth(font, scale, text, start, stop, maxWidth);
             start = end + 1;
+        }
+        _linesOf = (text, (int)size, scale, maxWidth);
+        return _lines;
+    }
+
+    private void BreakToWidth(SpriteFontBase font, float scale, string text, int start, int stop, float maxWidth)
+    {
+        while (true)
+        {
+            var end = start;
+            var lastSpace = -1;
+            while (end < stop)
+            {
+                var next = end + (char.IsHighSurrogate(text[end]) && end + 1 < stop ? 2 : 1);
+                if (end > start && Measure(font, scale, text, start, next - start) > maxWidth) break;
+                if (text[end] == ' ') lastSpace = end;
+                end = next;
+            }
+            if (end >= stop)
+            {
+                _lines.Add((start, stop - start));
+                return;
+            }
+            if (lastSpace > start)
+            {
+                _lines.Add((start, lastSpace - start));
+                start = lastSpace + 1;
+            }
+            else
+            {
+                _lines.Add((start, end - start));
+                start = end;
+            }
         }
     }
 }

@@ -50,7 +50,7 @@ internal sealed class UiPass
 
     /// <summary>A centred text in a canvas rectangle; <paramref name="fontSize"/> is its line height in canvas units.</summary>
     public void DrawLabel(string text, NVector2 min, NVector2 size, float fontSize, Rgba color, Rgba outline, float outlineWidth) =>
-        DrawTextBox(text, min, size, _pixelsPerUnit, fontSize, TextAlign.Center, TextVerticalAlign.Middle,
+        DrawTextBox(text, min, size, _pixelsPerUnit, fontSize, TextAlign.Center, TextVerticalAlign.Middle, false,
             PictureColors.Premultiplied(color, 1f), PictureColors.Premultiplied(outline, 1f), outlineWidth);
 
     private void Visit(SceneObject o, SceneObject canvas, Press press)
@@ -116,16 +116,17 @@ internal sealed class UiPass
         min = press.Apply(min);
         size *= press.Scale;
         var scale = MathF.Abs(text.Owner.LossyScale.Y) * press.Scale * _pixelsPerUnit;
-        DrawTextBox(text.Text, min, size, scale, text.FontSize, text.Align, text.VerticalAlign, PictureColors.Premultiplied(text.Color, press.Shade),
-            PictureColors.Premultiplied(text.OutlineColor, press.Shade), text.OutlineWidth);
+        DrawTextBox(text.Text, min, size, scale, text.FontSize, text.Align, text.VerticalAlign, text.Wrap,
+            PictureColors.Premultiplied(text.Color, press.Shade), PictureColors.Premultiplied(text.OutlineColor, press.Shade), text.OutlineWidth);
     }
 
     private void DrawTextBox(string text, NVector2 min, NVector2 size, float scale, float fontSize, TextAlign align, TextVerticalAlign verticalAlign,
-        Color color, Color outline, float outlineWidth)
+        bool wrap, Color color, Color outline, float outlineWidth)
     {
         var box = ToPicture(min.X, min.Y, size.X, size.Y);
         var lineHeight = fontSize * scale;
-        var block = TextLayout.LineCount(text) * lineHeight;
+        var wrapWidth = wrap ? box.Right - box.Left : float.PositiveInfinity;
+        var block = _text.LineCount(text, lineHeight, wrapWidth) * lineHeight;
         var top = verticalAlign switch
         {
             TextVerticalAlign.Top => box.Top,
@@ -138,7 +139,7 @@ internal sealed class UiPass
             TextAlign.Right => box.Right,
             _ => (box.Left + box.Right) / 2,
         };
-        _text.Queue(_batch, text, anchor, top, lineHeight, align, color, outline, MathF.Max(1f, outlineWidth * scale));
+        _text.Queue(_batch, text, anchor, top, lineHeight, align, color, outline, MathF.Max(1f, outlineWidth * scale), wrapWidth);
     }
 
     /// <summary>A canvas rectangle (bottom-left corner, y up) as a box of picture pixels (y down).</summary>

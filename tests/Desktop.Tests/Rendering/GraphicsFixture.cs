@@ -5,6 +5,7 @@ using Feidao.Platform.Desktop;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Feidao.Tests;
 
@@ -16,7 +17,7 @@ public sealed class GraphicsFixture : IDisposable
 {
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread _thread;
-    private Game? _game;
+    private XnaGame? _game;
     private Exception? _startFailure;
 
     public GraphicsFixture()
@@ -28,7 +29,7 @@ public sealed class GraphicsFixture : IDisposable
         {
             try
             {
-                _game = new Game();
+                _game = new XnaGame();
                 var manager = new GraphicsDeviceManager(_game) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
                 ((IGraphicsDeviceManager)manager).CreateDevice();
                 Device = _game.GraphicsDevice;

@@ -64,6 +64,21 @@ public class TextAndBatchingTests(GraphicsFixture gpu)
         Assert.InRange(bottom.Bottom, BoxBottom - 12, BoxBottom);
     }
 
+    [Theory]
+    [InlineData("The battle table could not be loaded: line 3 has a field that is far too long")]
+    [InlineData("/a/path/with/no/spaces/at/all/that/is/much/wider/than/its/box/battle_data.csv")]
+    [InlineData("戰表無法載入戰表無法載入戰表無法載入戰表無法載入戰表無法載入戰表無法載入")]
+    public void A_wrapping_text_breaks_its_lines_inside_its_box(string message)
+    {
+        Picture Draw(bool wrap) => DrawTitle(t => (t.Text, t.FontSize, t.Wrap) = (message, 30, wrap));
+        var unwrapped = Draw(false).Ink(0, 0, 540, 960, Grey)!.Value;
+        var wrapped = Draw(true).Ink(0, 0, 540, 960, Grey)!.Value;
+        Assert.True(unwrapped.Right - unwrapped.Left > BoxRight - BoxLeft, "the message is wider than its box");
+        Assert.InRange(wrapped.Left, BoxLeft, BoxRight);
+        Assert.InRange(wrapped.Right, BoxLeft, BoxRight);
+        Assert.True(wrapped.Bottom - wrapped.Top > 2 * (unwrapped.Bottom - unwrapped.Top), "it takes several lines");
+    }
+
     [Fact]
     public void An_outline_draws_its_colour_round_the_text_and_none_without_it()
     {

@@ -1,0 +1,65 @@
+// Enemy: projectile patterns and the summon. Other half: Enemy.cs.
+using System.Globalization;
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao;
+
+public partial class Enemy
+{
+    private const float EnemyShotPush = 200f;
+
+    private EnemyKind kind => EnemyKind.Of(enemy_index);
+
+    /// <summary>
+    /// Fires a pattern at the hero: 101 one dart, 110 one heavy bomb, 111 a fan of three 50 degrees apart;
+    /// 112 summons an enemy of kind 1 and raises the kill target by one. Other types do nothing.
+    /// </summary>
+    public void addBulletEnemy(int type)
+    {
+        var s = is_right ? 1f : -1f;
+        var p = Owner.Position;
+        switch (type)
+        {
+            case 101:
+            case 110:
+                var at = type == 101 ? new Vector3(p.X + 0.4f * s, p.Y + 0.3f, p.Z - 0.1f) : new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f);
+                fire("Pre/bullet_b" + (type - 100).ToString(CultureInfo.InvariantCulture), at, 0f, 2f, turn: type == 101);
+                break;
+            case 111:
+                var from = new Vector3(p.X + 0.5f * s, p.Y + 0.4f, p.Z - 0.1f);
+                foreach (var offset in FanOffsets) fire("Pre/bullet_b1", from, offset, 3f, turn: true);
+                break;
+            case 112:
+                var random = Engine.Random;
+                var x = random.Range(0, 100) < 50 ? 3.8f : -3.8f;
+                var y = random.Range(-4.8f, 2.2f);
+                Game.share().addEnemy(1, new Vector3(x, y, -1f));
+                Logo.game_need_kill++;
+                break;
+        }
+    }
+
+    /// <summary>The fan's offsets from the aim line, in firing order.</summary>
+    private static readonly float[] FanOffsets = [0f, 50f, -50f];
+
+    /// <summary>
+    /// One projectile aimed at where the hero is now: the angle's size plus <paramref name="offset"/>, negative when the
+    /// hero lies strictly to the right.
+    /// </summary>
+    private void fire(string path, Vector3 position, float offset, float life, bool turn)
+    {
+        var game = Game.share();
+        var shot = game.spawn(path, position);
+        var bullet = shot.GetComponent<BulletEnemy>()!;
+        bullet.delay_bullet = life;
+        bullet.sp_enemy = Owner;
+        var from = shot.Position;
+        var hero = game.sp_role.Position;
+        var size = Angles.angleFromUp(hero.X - from.X, hero.Y - from.Y) + offset;
+        var angle = hero.X > from.X ? -size : size;
+        if (turn) shot.Rotation = angle;
+        bullet.b_angle = angle;
+        shot.GetComponent<Rigidbody2D>()!.AddForce(Angles.angleDir(angle) * EnemyShotPush);
+    }
+}

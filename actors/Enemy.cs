@@ -1,0 +1,276 @@
+// Enemy: behaviour, hits and death. Other half: Enemy.Attacks.cs.
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao;
+
+/// <summary>
+/// An enemy or the boss: sees and chases the hero, attacks when he is in range, takes the hero's hits with
+/// knock-back and hit-stun, and when its health is gone counts as a kill and removes itself 0.3 s later.
+/// </summary>
+public partial class Enemy : Component
+{
+    public Figure sp_efx = null!;
+    public Rigidbody2D rigid_body = null!;
+    /// <summary>The kind; 1, 10, 11 and 12 shoot or summon, every other kind fights by touch.</summary>
+    public int enemy_index;
+    /// <summary>-1 none yet, 1 attack, 10 stand, 11 walk, 20 hurt.</summary>
+    public int act_index;
+    /// <summary>The angle from the enemy to the hero while he is in sight.</summary>
+    public float sp_angle;
+    private bool in_dead;
+    private float dead_time;
+    /// <summary>The hero is inside the attack range.</summary>
+    public bool can_atk;
+    public bool atk_ing;
+    /// <summary>The running attack has already hurt the hero.</summary>
+    public bool is_atk_role;
+    /// <summary>The hero is in sight.</summary>
+    public bool in_watch_wide;
+    /// <summary>Seconds left before the next attack may start.</summary>
+    public float atk_delay;
+    public bool be_hiting;
+    public float hiting_time;
+    public bool skilling;
+    /// <summary>The hero is at the enemy's right and the figure faces right.</summary>
+    public bool is_right;
+    public bool is_boss;
+    private bool in_fire;
+    private float fire_time;
+#pragma warning disable CS0414 // kept as the enemy's own state; nothing reads it
+    private bool is_can_bomb;
+    private float counter_bullet;
+#pragma warning restore CS0414
+    private float move_speed;
+    public float enemy_hp;
+    public float enemy_max_hp;
+    public int enemy_atk;
+    private float enemy_scale = 0.35f;
+
+    private const float DyingSeconds = 0.3f, HitStunSeconds = 0.3f, PoisonTickSeconds = 1f, KnockBack = 150f;
+
+    /// <summary>The enemy is dying: its health has run out and it goes shortly.</summary>
+    internal bool isDying => in_dead;
+
+    /// <summary>The enemy is poisoned.</summary>
+    internal bool isPoisoned => in_fire;
+
+    protected override void OnCreate()
+    {
+        in_fire = false;
+        fire_time = 0f;
+        is_can_bomb = false;
+    }
+
+    /// <summary>Size and facing, chase force and health, right after the spawner placed it.</summary>
+    public void initEnemy()
+    {
+        enemy_scale = kind.scale;
+        var random = Engine.Random;
+        is_right = random.Range(0, 100) >= 50;
+        face(is_right);
+        move_speed = random.Range(4f, 5f);
+        enemy_hp = enemy_max_hp = is_boss ? Logo.all_boss_hp : random.Range(Logo.all_enemy_min_hp, Logo.all_enemy_max_hp + 1);
+        enemy_atk = 1;
+    }
+
+    protected override void OnStart()
+    {
+        in_dead = in_watch_wide = can_atk = skilling = is_right = atk_ing = is_atk_role = false;
+        act_index = -1;
+        atk_delay = 0.5f;
+        enemyAct(10);
+        counter_bullet = 0f;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (Game.in_dead_state || Game.in_relive_state)
+        {
+            pauseTweens();
+            return;
+        }
+        var game = Game.share();
+        var dt = Engine.Time.FixedStep;
+        if (in_dead)
+        {
+            if (is_boss) game.ui_boss_hp.SetActive(false);
+            dead_time += dt;
+            if ((double)dead_time <= DyingSeconds) return;
+            dead_time = 0f;
+            game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
+            if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
+            game.game_kill_num++;
+            if (Logo.is_sound == 1) game.as_dead[Engine.Random.Range(0, 2)].Play();
+            Engine.Destroy(Owner);
+            return;
+        }
+        if (is_boss && game.ui_boss_hp.ActiveSelf) game.bossBarFill.FillAmount = enemy_hp / enemy_max_hp;
+        if (enemy_hp <= 0f)
+        {
+            enemy_hp = 0f;
+            in_dead = true;
+            dead_time = 0f;
+            pauseTweens();
+        }
+        if (be_hiting)
+        {
+            hiting_time += dt;
+            if (hiting_time > HitStunSeconds)
+            {
+                hiting_time = 0f;
+                be_hiting = false;
+            }
+            return;
+        }
+        if (!in_dead) chase(game, dt);
+        if (in_fire)
+        {
+            fire_time += dt;
+            if (fire_time > PoisonTickSeconds)
+            {
+                fire_time = 0f;
+                var d = (int)(Logo.role_atk * 0.5f);
+                game.addNum(d, Owner.Position, 3);
+                enemy_hp -= d;
+            }
+        }
+    }
+
+    private void chase(Game game, float dt)
+    {
+        if (can_atk && atk_delay > 0f)
+        {
+            atk_delay -= dt;
+            if (atk_delay <= 0f) atk_delay = 0f;
+        }
+        if (in_watch_wide)
+        {
+            var me = Owner.Position;
+            var hero = game.sp_role.Position;
+            sp_angle = Angles.aimAngle(me, hero);
+            is_right = !(hero.X < me.X);
+            face(is_right);
+            if (Vector3.Distance(me, hero) > kind.stopDistance) rigid_body.AddForce(Angles.angleDir(sp_angle) * move_speed);
+            if (!can_atk && !skilling) enemyAct(11);
+        }
+        else
+        {
+            enemyAct(10);
+            pauseTweens();
+        }
+    }
+
+    /// <summary>A negative x scale shows the figure facing right.</summary>
+    private void face(bool right) =>
+        Owner.LocalScale = new Vector3(right ? -enemy_scale : enemy_scale, enemy_scale, 1f);
+
+    private void pauseTweens() => Engine.Tweens.PauseAll(Owner);
+
+    /// <summary>Changes the animation state: 10 stand, 11 walk, 20 hurt, 1 attack. Nothing interrupts an attack.</summary>
+    public void enemyAct(int index)
+    {
+        if (atk_ing) return;
+        switch (index)
+        {
+            case 10:
+                if (act_index != 10) { sp_efx.Play("dj"); act_index = 10; }
+                break;
+            case 11:
+                if (act_index != 11) { sp_efx.Play("xz"); act_index = 11; }
+                break;
+            case 20:
+                if (act_index != 20)
+                {
+                    sp_efx.Play("aid", 1);
+                    sp_efx.Complete += OnAnimationEvent;
+                    act_index = 20;
+                }
+                break;
+            case 1:
+                if (atk_delay > 0f) return;
+                act_index = 1;
+                var k = kind;
+                sp_efx.Play(k.attackAnimation, 1);
+                if (k.startPattern != 0) addBulletEnemy(k.startPattern);
+                sp_efx.Complete += OnAnimationEvent;
+                atk_ing = true;
+                is_atk_role = false;
+                pauseTweens();
+                atk_delay = is_boss || enemy_index == 1 ? 3.0f : 1.5f;
+                break;
+        }
+    }
+
+    /// <summary>The end of an attack or a hurt returns to standing; a summoner calls its help when its cast ends.</summary>
+    public void OnAnimationEvent(string type)
+    {
+        switch (type)
+        {
+            case "gj":
+                atk_ing = false;
+                enemyAct(10);
+                break;
+            case "aid":
+                enemyAct(10);
+                be_hiting = false;
+                break;
+            case "shf":
+                atk_ing = false;
+                enemyAct(10);
+                if (enemy_index == 12) addBulletEnemy(112);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A hit from the hero, pushing along <c>angleDir(atk_angle)</c>: ignored while dying or stunned; an ordinary
+    /// enemy dies outright under rage or an instant kill; criticals double the damage.
+    /// </summary>
+    public void beAttack(float atk_angle, int atk_value)
+    {
+        if (in_dead || be_hiting) return;
+        var game = Game.share();
+        var random = Engine.Random;
+        var instantKill = Game.level_second_kill >= 1 && random.Range(0, 100) < Game.level_second_kill;
+        if (!is_boss && (game.role_baonu_state || instantKill))
+        {
+            game.addNum(0, Owner.Position, 2);
+            enemy_hp = 0f;
+            is_can_bomb = false;
+        }
+        else
+        {
+            var critical = random.Range(0, 100) < Game.level_baoji;
+            var damage = critical ? atk_value << 1 : atk_value;
+            game.addNum(damage, Owner.Position, critical ? 1 : 0);
+            enemy_hp -= damage;
+            is_can_bomb = !is_boss;
+        }
+        game.addEfx2(Owner, "hit_efx", new Vector3(0f, 0.5f, -1f), 0);
+        pauseTweens();
+        if (!is_boss)
+        {
+            be_hiting = true;
+            hiting_time = 0f;
+            enemyAct(20);
+            rigid_body.AddForce(Angles.angleDir(atk_angle) * KnockBack);
+        }
+        if (Game.level_du >= 1 && !in_fire)
+        {
+            in_fire = true;
+            fire_time = 0f;
+        }
+    }
+
+    /// <summary>The damage of an item attack: the whole health, a tenth of it for a boss.</summary>
+    public float getItem_atk() => is_boss ? enemy_max_hp / 10f : enemy_max_hp;
+
+    /// <summary>Poisons the enemy unless it already is.</summary>
+    public void enemyInDu()
+    {
+        if (in_fire) return;
+        in_fire = true;
+        fire_time = 0f;
+    }
+}

@@ -1,0 +1,140 @@
+// Game: the battle loop and the spawner. Other halves: Game.State.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+using System.Globalization;
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao;
+
+public partial class Game
+{
+    /// <summary>Invincibility, golden-bell shield, rage and blade ring last this long, in seconds.</summary>
+    private const float WudiSeconds = 20f, JzzSeconds = 5f, BaonuSeconds = 5f, DaoSeconds = 5f;
+
+    /// <summary>The clear delay ends in the first step in which more than this much has gathered.</summary>
+    private const float ClearDelaySeconds = 1f;
+
+    protected override void OnFixedStep()
+    {
+        var dt = Engine.Time.FixedStep;
+        refrushAlive();
+        if (img_be_hit.ActiveSelf)
+        {
+            role_be_hit_time += dt;
+            if (role_be_hit_time >= 0.1f)
+            {
+                role_be_hit_time = 0f;
+                img_be_hit.SetActive(false);
+            }
+        }
+        if (in_relive_state || in_dead_state) return;
+
+        if (in_clear_state == 0 && game_kill_num >= Logo.game_need_kill)
+        {
+            in_clear_state = 1;
+            counter_clear = 0f;
+        }
+        if (in_clear_state == 1)
+        {
+            counter_clear += dt;
+            if (counter_clear > ClearDelaySeconds)
+            {
+                in_clear_state = 2;
+                counter_clear = 0f;
+                dealEnd(true);
+            }
+        }
+
+        if (role_can_shoot)
+        {
+            counter_shoot += dt;
+            if (counter_shoot >= level_shoot_speed)
+            {
+                counter_shoot = 0f;
+                dealShoot();
+            }
+        }
+
+        runTimedState(ref role_wudi_state, ref role_wudi_time, WudiSeconds, dt);
+        runTimedState(ref role_jzz_state, ref role_jzz_time, JzzSeconds, dt);
+        runTimedState(ref role_baonu_state, ref role_baonu_time, BaonuSeconds, dt);
+        runTimedState(ref role_dao_state, ref role_dao_time, DaoSeconds, dt);
+        dealCompanions(dt);
+
+        if (game_enemy_max_num >= 1 && game_enemy_num < temp_add_enemy)
+        {
+            game_enemy_max_num--;
+            gameAddEnemy();
+        }
+    }
+
+    private static void runTimedState(ref bool state, ref float time, float limit, float dt)
+    {
+        if (!state) return;
+        time += dt;
+        if (time < limit) return;
+        state = false;
+        time = 0f;
+    }
+
+    /// <summary>The kill counter: kills still needed, then the target.</summary>
+    private void refrushAlive() =>
+        txt_alive.Text = (Logo.game_need_kill - game_kill_num).ToString(CultureInfo.InvariantCulture) + " / "
+                         + Logo.game_need_kill.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One enemy of the battle at a random side and height, or the boss once the budget is spent.</summary>
+    public void gameAddEnemy()
+    {
+        var random = Engine.Random;
+        var pick = random.Range(0, Logo.enemy_id_list.Count);
+        var side = random.Range(0, 100);
+        var y = random.Range(-4.8f, 2.2f);
+        if (game_enemy_max_num == 0 && Logo.all_boss_index >= 1)
+        {
+            addBoss();
+            ui_boss_hp.SetActive(true);
+            bossBarFill.FillAmount = 1f;
+            showBossPicture();
+            return;
+        }
+        addEnemy(Logo.enemy_id_list[pick], new Vector3(side <= 49 ? 3.8f : -3.8f, y, -1f));
+    }
+
+    /// <summary>The fill image of the boss bar.</summary>
+    internal UiImage bossBarFill => ui_boss_hp.FindChild("img_boss_hp")!.GetComponent<UiImage>()!;
+
+    /// <summary>The battle's boss, at one side of the field.</summary>
+    public void addBoss()
+    {
+        var random = Engine.Random;
+        var side = random.Range(0, 100);
+        var y = random.Range(-6f, 1.6f);
+        var boss = spawn("Pre/sp_boss" + (Logo.all_boss_index - 10).ToString(CultureInfo.InvariantCulture),
+            new Vector3(side <= 49 ? 3f : -3f, y, -1f));
+        game_enemy_num++;
+        var enemy = boss.GetComponent<Enemy>()!;
+        enemy.is_boss = true;
+        enemy.initEnemy();
+    }
+
+    // An enemy counts from its creation: the draw-order sorter recounts the field every step, but it may run after
+    // this controller in a step, and the spawner must not see an enemy made this step as missing.
+
+    /// <summary>An ordinary enemy of kind <paramref name="index"/> (1 and up) at a place in the actor layer.</summary>
+    public void addEnemy(int index, Vector3 position)
+    {
+        var enemy = spawn("Pre/sp_enemy" + (index - 1).ToString(CultureInfo.InvariantCulture), position);
+        game_enemy_num++;
+        enemy.GetComponent<Enemy>()!.initEnemy();
+    }
+
+    /// <summary>
+    /// Creates a template at a position and attaches it under the actor layer, the position taken as the layer's
+    /// own coordinates (the layer sits at the origin).
+    /// </summary>
+    internal SceneObject spawn(string path, Vector3 position, float rotation = 0f)
+    {
+        var o = Engine.Resources.Instantiate(path, position, rotation);
+        o.SetParent(sp_layer, keepWorldPosition: false);
+        return o;
+    }
+}

@@ -1,0 +1,159 @@
+// Game: health, defeat, revival and the result. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+using System.Globalization;
+using System.Numerics;
+using Feidao.Content;
+using Feidao.Platform;
+
+namespace Feidao;
+
+public partial class Game
+{
+    /// <summary>The heart icons under <see cref="hp_layer"/>.</summary>
+    private const int HeartIcons = 12;
+
+    /// <summary>A hit accepted by the hero: flash, lose health, redraw the hearts.</summary>
+    public void roleBeHit(int atk_value)
+    {
+        img_be_hit.SetActive(true);
+        role_be_hit_time = 0f;
+        game_hp = Math.Clamp(game_hp - atk_value, 0, game_max_hp);
+        refrushHp();
+    }
+
+    /// <summary>Heals by any amount within the maximum.</summary>
+    public void roleAddHp(int t_value)
+    {
+        game_hp = Math.Clamp(game_hp + t_value, 0, game_max_hp);
+        refrushHp();
+    }
+
+    /// <summary>
+    /// The heart row: <see cref="game_max_hp"/> hearts, the first <see cref="game_hp"/> full. Health beyond the
+    /// twelve icons shows as "+n" beside them, n being the full hearts that do not fit.
+    /// </summary>
+    public void refrushHp()
+    {
+        for (var i = 0; i < HeartIcons; i++) heart(i).Owner.SetActive(false);
+        for (var i = 0; i < Math.Min(game_max_hp, HeartIcons); i++)
+        {
+            var h = heart(i);
+            h.Owner.SetActive(true);
+            h.Sprite = Engine.Resources.Sprite(ArtPaths.HeartEmpty);
+        }
+        for (var i = 0; i < Math.Min(game_hp, HeartIcons); i++) heart(i).Sprite = Engine.Resources.Sprite(ArtPaths.HeartFull);
+        if (txt_hp_more == null) return;
+        txt_hp_more.Owner.SetActive(game_max_hp > HeartIcons);
+        txt_hp_more.Text = "+" + Math.Max(game_hp - HeartIcons, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private UiImage heart(int i) => hp_layer.FindChild("img" + i.ToString(CultureInfo.InvariantCulture))!.GetComponent<UiImage>()!;
+
+    /// <summary>Opens the victory panel (and counts the win) or the defeat panel; time stops either way.</summary>
+    public void dealEnd(bool t_win)
+    {
+        is_win = t_win;
+        Engine.Time.Scale = 0f;
+        if (t_win)
+        {
+            temp_get_exp = Place.getValueBattle(1, Place.share().battle_index);
+            ui_end.SetActive(true);
+            child<UiText>(ui_end, "txt_money").Text = temp_get_exp.ToString(CultureInfo.InvariantCulture);
+            child<UiImage>(ui_end, "img_tong").Sprite = battlePicture;
+            showInser();
+            var row = battleRow;
+            Logo.battle_level[row]++;
+            Engine.Store.SetInt("battle_level" + row.ToString(CultureInfo.InvariantCulture), Logo.battle_level[row]);
+        }
+        else
+        {
+            ui_relive.SetActive(true);
+            child<UiImage>(ui_relive, "img_tong").Sprite = battlePicture;
+            var video = ui_relive.FindChild("btn_video")!;
+            video.SetActive(false);
+            if (relive_count == 0) video.SetActive(true);
+            showInser();
+        }
+    }
+
+    /// <summary>Victory panel: 0 watches a video for three times the reward, 1 pays the reward and returns to town.</summary>
+    public void btnEnd(int index)
+    {
+        if (index == 0)
+        {
+            video_index = 0;
+            if (Logo.debug_index == 1) getVideoXiuWei();
+            else showRewardVideo(getVideoXiuWei);
+        }
+        else if (index == 1)
+        {
+            Logo.total_money += temp_get_exp;
+            Engine.Store.SetInt("total_money", Logo.total_money);
+            if (is_win)
+            {
+                Engine.Time.Scale = 1f;
+                Engine.Scenes.Load(SceneNames.Town);
+            }
+        }
+    }
+
+    /// <summary>The video's reward: three times the reward at the raised win count, once per victory.</summary>
+    public void getVideoXiuWei()
+    {
+        ui_end.FindChild("btn_video")!.SetActive(false);
+        temp_get_exp = 3 * Place.getValueBattle(1, Place.share().battle_index);
+        child<UiText>(ui_end, "txt_money").Text = temp_get_exp.ToString(CultureInfo.InvariantCulture);
+        ui_end.FindChild("btn_main")!.LocalPosition = new Vector3(0f, -110f, 0f);
+    }
+
+    /// <summary>Defeat panel: 1 watches a video to revive, 0 gives up and returns to town with nothing.</summary>
+    public void btnRelive(int index)
+    {
+        if (index == 1)
+        {
+            video_index = 1;
+            if (Logo.debug_index == 1) gameRelive();
+            else showRewardVideo(gameRelive);
+        }
+        else if (index == 0)
+        {
+            Engine.Time.Scale = 1f;
+            Engine.Scenes.Load(SceneNames.Town);
+        }
+    }
+
+    /// <summary>The hero stands up again with full health; the battle goes on where it stopped.</summary>
+    public void gameRelive()
+    {
+        relive_count++;
+        in_clear_state = 0;
+        Engine.Time.Scale = 1f;
+        ui_relive.SetActive(false);
+        game_hp = game_max_hp;
+        refrushHp();
+        var r = role;
+        r.in_dead = false;
+        r.dead_time = 0f;
+    }
+
+    /// <summary>A completed video's reward by <see cref="video_index"/>, then the music again.</summary>
+    public void videoSuccess()
+    {
+        if (video_index == 0) getVideoXiuWei();
+        if (video_index == 1) gameRelive();
+        if (Logo.is_sound == 1) as_bg?.Play();
+    }
+
+    /// <summary>2 opens the settings panel over the running battle.</summary>
+    public void btnMain(int index)
+    {
+        if (index != 2) return;
+        Engine.Resources.Instantiate("Pre/set_layer", Vector3.Zero, 0f).SetParent(other_layer, keepWorldPosition: false);
+    }
+
+    // The ads bridge is not in the game yet: no interstitial, and a reward video never completes.
+    private static void showInser() { }
+
+    private static void showRewardVideo(Action reward) { }
+
+    private static T child<T>(SceneObject panel, string name) where T : class => panel.FindChild(name)!.GetComponent<T>()!;
+}

@@ -1,0 +1,19 @@
+namespace Feidao.Content;
+
+/// <summary>
+/// The enemy kinds and bosses the game has templates for, so the battle table can be checked against them when
+/// it loads: kind k is the template "Pre/sp_enemy" followed by k − 1 (kinds 1 to 6), boss n is "Pre/sp_boss"
+/// followed by n − 10 (bosses 10 to 12). A boss number of 0 or less means the battle has no boss.
+/// </summary>
+public static class BattleRoster
+{
+    public const int FirstKind = 1;
+    public const int LastKind = 6;
+    public const int FirstBoss = 10;
+    public const int LastBoss = 12;
+
+    public static bool HasKind(int kind) => kind is >= FirstKind and <= LastKind;
+
+    /// <summary>True for a boss that has a template, and for "no boss" (0 or less).</summary>
+    public static bool IsBossOrNone(int boss) => boss <= 0 || boss is >= FirstBoss and <= LastBoss;
+}

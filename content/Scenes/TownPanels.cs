@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Content;
+
+/// <summary>
+/// The town's interface: the joystick, the settings and reward-video buttons, the prompt panel, the shop, the world
+/// map, the layer for panels made at run time, and the money over everything.
+/// </summary>
+internal static class TownPanels
+{
+    private static readonly Vector2 FullScreen = new(InputState.CanvasWidth, InputState.CanvasHeight);
+    private static readonly Rgba Paper = Rgba.FromHex(0xF4ECDA);
+
+    public static void Build(Engine engine, Place place)
+    {
+        var res = engine.Resources;
+        var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
+
+        var stick = engine.CreateObject("joysk", canvas).AddComponent<VirtualJoystick>();
+        stick.RestingPosition = new Vector2(0, -640);
+        stick.BaseSpritePath = ArtPaths.JoystickBase;
+        stick.KnobSpritePath = ArtPaths.JoystickKnob;
+        place.joysk = stick;
+
+        UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => place.btnSet(),
+            res.Sprite(ArtPaths.ButtonRound), "設", 60f);
+        UiBuilder.Button(canvas, "btn_add_xiuwei", new Vector2(330, 700), new Vector2(360, 120), 0, _ => place.btnAddXiuWei(),
+            res.Sprite(ArtPaths.ButtonWide), "看影片 體力+1", 46f, ArtPaths.ButtonSliceBorder);
+
+        place.ui_ts = Prompt(engine, canvas, place);
+        place.ui_shop = Shop(engine, canvas, place);
+        place.ui_station = Station(engine, canvas, place);
+
+        var otherLayer = engine.CreateObject("other_layer", canvas);
+        otherLayer.AddComponent<UiRect>().Size = FullScreen;
+        place.other_layer = otherLayer;
+
+        // The money shows over every panel, so the shop's prices can be weighed against it.
+        var hud = UiBuilder.Canvas(engine, "Hud", sortOrder: 1).Owner;
+        UiBuilder.Image(hud, "img_coin", new Vector2(-470, 860), new Vector2(88, 88), res.Sprite(ArtPaths.Coin));
+        var money = UiBuilder.Text(hud, "txt_money", new Vector2(-260, 860), new Vector2(320, 96), "0", 64f, Paper);
+        money.Align = TextAlign.Left;
+        money.OutlineColor = PopupFrame.Ink;
+        place.txt_money = money;
+    }
+
+    private static SceneObject Prompt(Engine engine, SceneObject canvas, Place place)
+    {
+        var root = PopupFrame.Create(engine, "ui_ts", new Vector2(0, 40), new Vector2(800, 480));
+        root.SetParent(canvas, keepWorldPosition: false);
+        PopupFrame.Title(root, "提示", new Vector2(0, 180));
+        PopupFrame.Body(root, "txt_info", "", new Vector2(0, 50), new Vector2(700, 120), 56f);
+        PopupFrame.Button(root, "btn_close", "確定", new Vector2(0, -100), _ => place.btnTS_close());
+        return root;
+    }
+
+    private static SceneObject Shop(Engine engine, SceneObject canvas, Place place)
+    {
+        var res = engine.Resources;
+        var root = PopupFrame.Create(engine, "ui_shop", new Vector2(0, 0), new Vector2(960, 1400));
+        root.SetParent(canvas, keepWorldPosition: false);
+        PopupFrame.Title(root, "兵器鋪", new Vector2(0, 580));
+        var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
+        (string Name, string Picture, string Title, string About, int Buy)[] rows =
+        [
+            ("img_shoot", ArtPaths.ShootLevel(0), "飛刀", "每回多擲一把", 1),
+            ("img_bullet", ArtPaths.ShopAttack, "攻擊", "每刀傷害加一", 11),
+            ("img_heat", ArtPaths.HeatLevel(0), "體力", "上陣多一顆心", 21),
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (name, picture, title, about, buy) = rows[i];
+            var group = UiBuilder.Image(root, name, new Vector2(-290, 330 - i * 320), new Vector2(220, 220), res.Sprite(picture)).Owner;
+            PopupFrame.Body(group, "txt_name", title, new Vector2(250, 60), new Vector2(260, 80), 60f).Color = PopupFrame.Cinnabar;
+            PopupFrame.Body(group, "txt_lv", "Lv.1", new Vector2(250, -10), new Vector2(260, 70), 52f);
+            PopupFrame.Body(group, "txt_about", about, new Vector2(250, -75), new Vector2(300, 60), 38f);
+            UiBuilder.Button(group, "btn_up", new Vector2(560, 50), new Vector2(250, 104), buy, place.btnShop,
+                res.Sprite(ArtPaths.ButtonWide), price, 46f, ArtPaths.ButtonSliceBorder);
+            UiBuilder.Button(group, "btn_video", new Vector2(560, -60), new Vector2(250, 104), buy + 1, place.btnShop,
+                res.Sprite(ArtPaths.ButtonWide), "看影片", 46f, ArtPaths.ButtonSliceBorder);
+        }
+        PopupFrame.Button(root, "btn_close", "離開", new Vector2(0, -590), place.btnShop, value: 0);
+        return root;
+    }
+
+    private static SceneObject Station(Engine engine, SceneObject canvas, Place place)
+    {
+        var res = engine.Resources;
+        var root = PopupFrame.Create(engine, "ui_station", new Vector2(0, -20), new Vector2(960, 1560));
+        root.SetParent(canvas, keepWorldPosition: false);
+        PopupFrame.Title(root, "驛站・擇一而戰", new Vector2(0, 640));
+        for (var slot = 0; slot < 2; slot++)
+        {
+            var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
+                new Vector2(720, 480), 10 + slot, place.btnStation, res.Sprite(ArtPaths.Station(slot))).Owner;
+            var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, Paper);
+            name.OutlineColor = PopupFrame.Ink;
+            UiBuilder.Image(button, "img_coin", new Vector2(-120, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));
+            var reward = UiBuilder.Text(button, "txt", new Vector2(40, -185), new Vector2(240, 80), "", 56f, Paper);
+            reward.OutlineColor = PopupFrame.Ink;
+        }
+        PopupFrame.Body(root, "txt_error", "", new Vector2(0, -560), new Vector2(880, 120), 36f).Color = PopupFrame.Cinnabar;
+        PopupFrame.Button(root, "btn_close", "返回", new Vector2(0, -680), place.btnStation, value: 0);
+        return root;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using Feidao.Content;
+using Feidao.Platform;
+
+namespace Feidao;
+
+// Place's other halves: town/Place.cs, town/Place.Station.cs, profile/Place.BattleChoice.cs.
+public partial class Place
+{
+    /// <summary>What one level of any upgrade costs.</summary>
+    public const int UpgradePrice = 500;
+
+    /// <summary>From this level on the shop offers no more knives or health.</summary>
+    public const int ShopLevelLimit = 5;
+
+    /// <summary>
+    /// The shop's buttons: 0 closes; 1, 11, 21 buy knives, attack, health for money; 2, 12, 22 ask for a reward
+    /// video that pays the same upgrade. Other values do nothing.
+    /// </summary>
+    public void btnShop(int index)
+    {
+        switch (index)
+        {
+            case 0:
+                ui_shop.SetActive(false);
+                joysk.IsActive = true;
+                break;
+            case 1: buy("role_shoot_num", ref Logo.role_shoot_num); break;
+            case 11: buy("role_atk", ref Logo.role_atk); break;
+            case 21: buy("role_hp_level", ref Logo.role_hp_level); break;
+            case 2: watchFor(0); break;
+            case 12: watchFor(1); break;
+            case 22: watchFor(2); break;
+        }
+    }
+
+    private void buy(string key, ref int level)
+    {
+        if (Logo.total_money < UpgradePrice)
+        {
+            Logo.makeTS(other_layer, "Not enough money");
+            return;
+        }
+        Logo.addMoney(-UpgradePrice);
+        raise(key, ref level);
+    }
+
+    private void watchFor(int upgrade)
+    {
+        video_index = upgrade;
+        if (Logo.debug_index != 0)
+        {
+            videoSuccess();
+            return;
+        }
+        requestVideo();
+    }
+
+    /// <summary>A reward video that pays one more health level, with no limit and no shortcut.</summary>
+    public void btnAddXiuWei()
+    {
+        video_index = 2;
+        requestVideo();
+    }
+
+    private void requestVideo()
+    {
+        var ads = AdsManager.Instance;
+        if (ads == null)
+        {
+            Engine.Log.Line("No ads bridge is registered; the reward video cannot be asked for.");
+            return;
+        }
+        ads.ShowRewardVideo(0, videoSuccess);
+    }
+
+    /// <summary>Pays the upgrade a reward video was asked for, then starts the town music again.</summary>
+    public void videoSuccess()
+    {
+        if (video_index == 0) raise("role_shoot_num", ref Logo.role_shoot_num);
+        else if (video_index == 1) raise("role_atk", ref Logo.role_atk);
+        else if (video_index == 2) raise("role_hp_level", ref Logo.role_hp_level);
+        if (Logo.is_sound == 1) as_bg.Play();
+    }
+
+    private void raise(string key, ref int level)
+    {
+        level++;
+        Engine.Store.SetInt(key, level);
+        refrushUI(0);
+        if (Logo.is_sound == 1) as_lvup.Play();
+    }
+
+    /// <summary>0 refills the shop panel, 1 fills the world map.</summary>
+    public void refrushUI(int index)
+    {
+        if (index == 0) refrushShop();
+        else if (index == 1) refrushStation();
+    }
+
+    private void refrushShop()
+    {
+        var shoot = ui_shop.FindChild("img_shoot")!;
+        showLevelPicture(shoot, "west/img_shoot", Logo.role_shoot_num);
+        showLevel(shoot, Logo.role_shoot_num);
+        showOffers(shoot, Logo.role_shoot_num < ShopLevelLimit);
+
+        showLevel(ui_shop.FindChild("img_bullet")!, Logo.role_atk);
+
+        var heat = ui_shop.FindChild("img_heat")!;
+        showLevelPicture(heat, "west/img_heat", Logo.role_hp_level);
+        showLevel(heat, Logo.role_hp_level);
+        showOffers(heat, Logo.role_hp_level < ShopLevelLimit);
+    }
+
+    // Levels 1 to 5 have pictures 0 to 4; a level past them leaves the picture empty (and says so in the log).
+    private void showLevelPicture(SceneObject group, string prefix, int level)
+    {
+        var path = prefix + (level - 1).ToString(CultureInfo.InvariantCulture);
+        var image = group.GetComponent<UiImage>()!;
+        if (Engine.Resources.HasSprite(path)) image.Sprite = Engine.Resources.Sprite(path);
+        else
+        {
+            image.Sprite = null;
+            Engine.Log.Line($"The shop has no picture \"{path}\" for level {level}.");
+        }
+    }
+
+    private static void showLevel(SceneObject group, int level) =>
+        group.FindChild("txt_lv")!.GetComponent<UiText>()!.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+
+    private static void showOffers(SceneObject group, bool shown)
+    {
+        group.FindChild("btn_up")!.SetActive(shown);
+        group.FindChild("btn_video")!.SetActive(shown);
+    }
+}

@@ -1,0 +1,53 @@
+using Feidao.Content;
+using Feidao.Platform;
+
+namespace Feidao;
+
+/// <summary>
+/// The hero walking about town: moves with the joystick, stands or walks, faces where he goes, and opens the shop
+/// or the world map when he bumps into them.
+/// </summary>
+public sealed class RolePlace : Component
+{
+    public VirtualJoystick joysk = null!;
+    /// <summary>The walker's figure, with "dj" (stand) and "xz" (walk).</summary>
+    public Figure sp_efx = null!;
+    /// <summary>10 standing, 0 walking.</summary>
+    public int act_index;
+
+    /// <summary>Mirrors the figure (drawn facing left) when <paramref name="is_left"/>, showing him facing right.</summary>
+    public void turnLeft(bool is_left) => sp_efx.Mirror = is_left;
+
+    protected override void OnStart()
+    {
+        act_index = 10;
+        sp_efx.Play(FigureAnimations.Stand);
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (joysk.IsDragging)
+        {
+            var p = Owner.Position;
+            Owner.Position = p with { X = p.X + joysk.SpeedValueX, Y = p.Y + joysk.SpeedValueY };
+            turnLeft(joysk.ValueX >= 0f);
+            if (act_index != 0)
+            {
+                sp_efx.Play(FigureAnimations.Walk);
+                act_index = 0;
+            }
+        }
+        else if (act_index != 10)
+        {
+            sp_efx.Play(FigureAnimations.Stand);
+            act_index = 10;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collider other)
+    {
+        Engine.Log.Line("OnCollisionEnter2D:" + other.Tag);
+        if (other.Tag == "sp_shop") Place.share().dealUI(0);
+        if (other.Tag == "sp_station") Place.share().dealUI(1);
+    }
+}
