@@ -77,18 +77,18 @@ internal static class BackgroundArt
         Landscape.Mist(c, 380, 70, Palette.Paper, 0.9f, 22);
         Landscape.Mountains(c, 480, 220, Palette.Blue.WithAlpha(150), 23, roughness: 1.3f, peaks: 3);
         Landscape.Mist(c, 480, 80, Palette.Paper, 0.85f, 24);
-        Landscape.Mountains(c, 570, 160, Palette.InkWash.WithAlpha(200), 25, roughness: 1.5f, peaks: 2);
+        Landscape.Mountains(c, 500, 140, Palette.InkWash.WithAlpha(200), 25, roughness: 1.5f, peaks: 2);
         Landscape.Birds(c, V(150, 230), 120, 8, 4, 26);
-        // The river's light lines and a small boat with its ferryman.
-        for (var i = 0; i < 5; i++)
+        // The river's light lines and a small boat with its ferryman, above the card the host draws below.
+        for (var i = 0; i < 4; i++)
         {
-            var y = 600 + i * 16;
+            var y = 488 + i * 12;
             c.StrokeLine(V(120 + i * 30, y), V(330 - i * 10, y), new BrushStyle(3, 2, 1) { Dryness = 0.6f, Seed = 30 + i, EndOpacity = 0.2f }, Paint.Solid(Palette.InkWash, 0.45f));
         }
-        c.Smooth(Palette.InkSoft, V(200, 640), V(300, 640), V(288, 654), V(212, 654));
-        c.StrokeLine(V(262, 640), V(250, 600), BrushStyle.Even(3), Palette.Ink);
-        c.FillCircle(V(250, 596), 6, Palette.Ink);
-        c.StrokeLine(V(240, 620), V(300, 670), BrushStyle.Even(2), Palette.BrownDark);
+        c.Smooth(Palette.InkSoft, V(200, 510), V(300, 510), V(288, 524), V(212, 524));
+        c.StrokeLine(V(262, 510), V(250, 470), BrushStyle.Even(3), Palette.Ink);
+        c.FillCircle(V(250, 466), 6, Palette.Ink);
+        c.StrokeLine(V(240, 490), V(300, 540), BrushStyle.Even(2), Palette.BrownDark);
         Landscape.Bamboo(c, 30, 960, 120, 14, Palette.JadeDark, 27);
         Landscape.Bamboo(c, 70, 960, 260, 10, Palette.Jade, 28);
         Landscape.Bamboo(c, 505, 960, 160, 13, Palette.JadeDark, 29);
