@@ -73,7 +73,7 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     Mute = o.Mute,
     Host = o.Host switch
     {
-        "simulated" => e => new SimulatedHost(e),
+        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
         "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),
         _ => null,
     },

@@ -36,13 +36,6 @@ public sealed class Intermission(IntermissionKind kind, double length)
 /// </summary>
 public sealed class DesktopAds : IHostActivity
 {
-    public const string RewardVideoCall = "showRewardVideoAD";
-    public const string InterstitialCall = "ShowInterstitialAD";
-    public const string ServiceSetUpCall = "initGameSDK";
-
-    /// <summary>The message a rewarded video watched to the end sends to the ads object.</summary>
-    public const string VideoSuccess = "videoSuccess";
-
     public const double VideoSeconds = 5;
     public const double InterstitialSeconds = 3;
 
@@ -77,10 +70,10 @@ public sealed class DesktopAds : IHostActivity
     {
         switch (method)
         {
-            case RewardVideoCall: Open(IntermissionKind.RewardVideo, VideoSeconds); break;
-            case InterstitialCall: Open(IntermissionKind.Interstitial, InterstitialSeconds); break;
-            case ServiceSetUpCall:
-                if (_engine.Verbose) _engine.Log.Line($"Host: {ServiceSetUpCall}: there is no outside service on the desktop.");
+            case HostMethods.RewardVideo: Open(IntermissionKind.RewardVideo, VideoSeconds); break;
+            case HostMethods.Interstitial: Open(IntermissionKind.Interstitial, InterstitialSeconds); break;
+            case HostMethods.ServiceSetUp:
+                if (_engine.Verbose) _engine.Log.Line($"Host: {HostMethods.ServiceSetUp}: there is no outside service on the desktop.");
                 break;
             default: throw new MissingMethodException($"The desktop host has no method \"{method}\".");
         }
@@ -118,7 +111,7 @@ public sealed class DesktopAds : IHostActivity
         shown.Elapsed += Math.Max(0, realSeconds);
         // A tiny tolerance keeps frames that add up to the length from missing it by rounding.
         if (shown.Elapsed + 1e-9 < shown.Length) return;
-        if (shown.Kind == IntermissionKind.RewardVideo) _engine.Host.Send(_adsObject, VideoSuccess);
+        if (shown.Kind == IntermissionKind.RewardVideo) _engine.Host.Send(_adsObject, HostMethods.VideoSuccess);
         Close("watched to the end");
     }
 

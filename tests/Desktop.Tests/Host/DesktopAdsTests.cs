@@ -71,7 +71,7 @@ public sealed class DesktopAdsTests : IDisposable
     {
         Engine.Time.Scale = 0f;
         Engine.Pause();
-        Assert.True(Engine.Host.Call(DesktopAds.RewardVideoCall, 0));
+        Assert.True(Engine.Host.Call(HostMethods.RewardVideo, 0));
         Assert.Equal(IntermissionKind.RewardVideo, _ads.Showing?.Kind);
 
         Run(4.9);
@@ -80,7 +80,7 @@ public sealed class DesktopAdsTests : IDisposable
         Run(0.1);
         Assert.Null(_ads.Showing);
         Step(Elsewhere); // the message arrives at the start of the next engine frame
-        Assert.Equal([DesktopAds.VideoSuccess], _receiver.Heard);
+        Assert.Equal([HostMethods.VideoSuccess], _receiver.Heard);
         Run(6);
         Assert.Single(_receiver.Heard);
     }
@@ -90,7 +90,7 @@ public sealed class DesktopAdsTests : IDisposable
     [InlineData(false)]
     public void Closing_a_video_early_by_the_skip_button_or_Esc_pays_nothing(bool button)
     {
-        Engine.Host.Call(DesktopAds.RewardVideoCall, 0);
+        Engine.Host.Call(HostMethods.RewardVideo, 0);
         Run(2);
         if (button) Click(Skip);
         else Step(Elsewhere, escape: true);
@@ -103,7 +103,7 @@ public sealed class DesktopAdsTests : IDisposable
     [Fact]
     public void A_click_beside_the_skip_button_does_not_end_the_video()
     {
-        Engine.Host.Call(DesktopAds.RewardVideoCall, 0);
+        Engine.Host.Call(HostMethods.RewardVideo, 0);
         Click(Elsewhere);
         Click((Skip.X + 110, Skip.Y)); // just past its right edge
         Assert.NotNull(_ads.Showing);
@@ -115,7 +115,7 @@ public sealed class DesktopAdsTests : IDisposable
     [InlineData("escape")]
     public void An_interstitial_closes_after_three_seconds_or_a_click_and_pays_nothing(string how)
     {
-        Engine.Host.Call(DesktopAds.InterstitialCall);
+        Engine.Host.Call(HostMethods.Interstitial);
         Assert.Equal(IntermissionKind.Interstitial, _ads.Showing?.Kind);
         switch (how)
         {
@@ -136,7 +136,7 @@ public sealed class DesktopAdsTests : IDisposable
     public void A_press_held_from_before_the_intermission_does_not_close_it_when_let_go()
     {
         Step(Elsewhere, down: true);
-        Engine.Host.Call(DesktopAds.InterstitialCall);
+        Engine.Host.Call(HostMethods.Interstitial);
         Step(Elsewhere, down: true);
         Step(Elsewhere);
         Assert.NotNull(_ads.Showing);
@@ -146,7 +146,7 @@ public sealed class DesktopAdsTests : IDisposable
     public void The_game_hears_no_input_under_an_intermission_and_hears_it_again_after()
     {
         Step(Elsewhere);
-        Engine.Host.Call(DesktopAds.RewardVideoCall, 0);
+        Engine.Host.Call(HostMethods.RewardVideo, 0);
         Step(Elsewhere, down: true, keys: Keys.Left);
         Assert.False(Engine.Input.PointerDown);
         Assert.False(Engine.Input.IsKeyDown(Key.Left));
@@ -162,7 +162,7 @@ public sealed class DesktopAdsTests : IDisposable
     [Fact]
     public void The_service_set_up_does_nothing_and_an_unknown_method_fails()
     {
-        Assert.True(Engine.Host.Call(DesktopAds.ServiceSetUpCall));
+        Assert.True(Engine.Host.Call(HostMethods.ServiceSetUp));
         Assert.Null(_ads.Showing);
         Assert.Empty(_lines);
         Assert.False(Engine.Host.Call("buyGold", 1));

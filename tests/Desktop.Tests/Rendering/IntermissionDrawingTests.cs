@@ -37,9 +37,9 @@ public class IntermissionDrawingTests(GraphicsFixture gpu)
     }
 
     [Theory]
-    [InlineData(DesktopAds.RewardVideoCall, 2.5, Red, Yellow, Yellow)]     // half way: the fill reaches the middle
-    [InlineData(DesktopAds.RewardVideoCall, 0.5, Yellow, Yellow, Yellow)]
-    [InlineData(DesktopAds.InterstitialCall, 2.7, Red, Red, Green)]        // no skip button: the card shows there
+    [InlineData(HostMethods.RewardVideo, 2.5, Red, Yellow, Yellow)]     // half way: the fill reaches the middle
+    [InlineData(HostMethods.RewardVideo, 0.5, Yellow, Yellow, Yellow)]
+    [InlineData(HostMethods.Interstitial, 2.7, Red, Red, Green)]        // no skip button: the card shows there
     public void The_intermission_covers_the_game_with_its_bar_filled_by_the_time_gone(string call, double seconds, uint barLeft, uint barRight, uint skipEdge)
     {
         var p = Render(gpu, call, seconds);
