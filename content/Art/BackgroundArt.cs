@@ -85,10 +85,12 @@ internal static class BackgroundArt
             var y = 488 + i * 12;
             c.StrokeLine(V(120 + i * 30, y), V(330 - i * 10, y), new BrushStyle(3, 2, 1) { Dryness = 0.6f, Seed = 30 + i, EndOpacity = 0.2f }, Paint.Solid(Palette.InkWash, 0.45f));
         }
-        c.Smooth(Palette.InkSoft, V(200, 510), V(300, 510), V(288, 524), V(212, 524));
-        c.StrokeLine(V(262, 510), V(250, 470), BrushStyle.Even(3), Palette.Ink);
-        c.FillCircle(V(250, 466), 6, Palette.Ink);
-        c.StrokeLine(V(240, 490), V(300, 540), BrushStyle.Even(2), Palette.BrownDark);
+        c.Smooth(Palette.InkSoft, V(196, 508), V(304, 506), V(290, 522), V(212, 523));
+        // The ferryman: a robe, a straw hat and the pole slanting into the water.
+        c.StrokeLine(V(226, 470), V(284, 540), BrushStyle.Even(2.5f), Palette.BrownDark);
+        c.Smooth(Palette.InkWash, V(243, 508), V(246, 484), V(252, 478), V(259, 484), V(262, 508));
+        c.FillCircle(V(252, 475), 5, Palette.Skin);
+        c.Smooth(Palette.Brown, V(238, 474), V(252, 462), V(266, 474));
         Landscape.Bamboo(c, 30, 960, 120, 14, Palette.JadeDark, 27);
         Landscape.Bamboo(c, 70, 960, 260, 10, Palette.Jade, 28);
         Landscape.Bamboo(c, 505, 960, 160, 13, Palette.JadeDark, 29);
