@@ -68,6 +68,8 @@ public sealed class AppProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Waits for the game to end by itself; its exit code, or a failure naming what it printed.</summary>
     public int WaitForExit(TimeSpan timeout)
     {
