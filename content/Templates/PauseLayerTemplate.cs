@@ -13,6 +13,11 @@ public static class PauseLayerTemplate
 
     private static readonly Rgba InkText = Rgba.FromHex(0x2B1D14);
 
+    private const float RowsCentreY = -40f, RowGap = 170f;
+
+    /// <summary>Where row <paramref name="row"/> (from 0) of the <paramref name="shown"/> shown rows stands on the canvas (the panel is centred).</summary>
+    public static float RowY(int row, int shown) => RowsCentreY + (shown - 1) * RowGap / 2 - row * RowGap;
+
     public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Path, Build);
 
     private static SceneObject Build(Engine engine)
@@ -27,8 +32,8 @@ public static class PauseLayerTemplate
         canvas.AddComponent<DontDestroy>();
         canvas.AddComponent<RemoveIfExist>();
         var layer = canvas.AddComponent<PauseLayer>();
-        layer.rows_centre_y = -40f;
-        layer.row_gap = 170f;
+        layer.rows_centre_y = RowsCentreY;
+        layer.row_gap = RowGap;
         // Resume first: Enter and Space press the first button of the open panel.
         layer.rows.Add(Button(scroll, "btn_resume", 0, "繼續遊戲", layer));
         var sound = engine.CreateObject("row_sound", scroll);

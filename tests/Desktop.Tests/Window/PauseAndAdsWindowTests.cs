@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 
 namespace Feidao.Tests;
 
@@ -23,11 +24,11 @@ public class PauseAndAdsWindowTests(XvfbDisplay display)
         Assert.True(app.WaitUntil(() => app.Output.Contains("Scene \"Game\" loaded"), Patience), app.Output);
 
         Assert.True(Until(() => x.Key("Escape"), "Paused."), $"Esc did not pause. The game printed:\n{app.Output}");
-        var giveUp = window.ScreenPointOf(new Vector2(0, -125)); // the third of four rows
+        var giveUp = window.ScreenPointOf(new Vector2(0, PauseLayerTemplate.RowY(2, 4)));
         Assert.True(Until(() => x.Tap(giveUp.X, giveUp.Y), "Scene \"Town\" loaded"), $"Giving up did not return to town:\n{app.Output}");
         Assert.Contains("Running again.", app.Output);
 
-        var video = window.ScreenPointOf(new Vector2(330, 700));
+        var video = window.ScreenPointOf(new Vector2(150, 860)); // the town's video button beside the money
         Assert.True(Until(() => x.Tap(video.X, video.Y), "Host: a rewarded video of 5 s."), $"No video started:\n{app.Output}");
         Assert.True(app.WaitUntil(() => app.Output.Contains("watched to the end"), Patience), app.Output);
         var settings = Path.Combine(app.DataFolder, "settings.txt");
