@@ -100,7 +100,31 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     Frames = o.Frames,
     Mute = o.Mute,
     Icon = GameIcon.PaintAt(64),
-    Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
+    Host = o.Host switch
+    {
+        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
+        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),
+        _ => null,
+    },
+};
+
+static IntermissionLook IntermissionLook() => new()
+{
+    Background = ArtPaths.Intermission,
+    Card = ArtPaths.Panel,
+    CardSliceBorder = ArtPaths.PanelSliceBorder,
+    BarFrame = ArtPaths.BossBarFrame,
+    BarFill = ArtPaths.BossBarFill,
+    BarSliceBorder = ArtPaths.BossBarSliceBorder,
+    Button = ArtPaths.ButtonWide,
+    ButtonSliceBorder = ArtPaths.ButtonSliceBorder,
+    VideoTitle = IntermissionTexts.VideoTitle,
+    VideoHint = IntermissionTexts.VideoHint,
+    SkipLabel = IntermissionTexts.Skip,
+    InterstitialTitle = IntermissionTexts.InterstitialTitle,
+    InterstitialHint = IntermissionTexts.InterstitialHint,
+    TextColor = Rgba.FromHex(0x2B1D14),
+    TextOutline = Rgba.FromHex(0xF4ECDA),
 };
 
 // A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.

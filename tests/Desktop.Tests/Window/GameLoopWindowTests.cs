@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 
 namespace Feidao.Tests;
 
@@ -14,7 +15,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
     private static readonly Vector2 PromptClose = new(0, -100), ShopClose = new(0, -590);
     private static readonly Vector2 FirstSlot = new(0, 300);
     private static readonly Vector2 Stick = new(0, -500);
-    private static readonly Vector2 PauseQuit = new(0, -120);
+    private static readonly Vector2 PauseQuit = new(0, PauseLayerTemplate.RowY(3, 4)); // the last of the pause panel's four rows in a battle
 
     private static string Seed(Dictionary<string, int> values) =>
         "# seeded by the test\n" + string.Concat(values.Select(kv => $"{kv.Key}={kv.Value}\n"));
