@@ -85,9 +85,9 @@ internal static class BattlePanels
         ScrollUi.Title(panel, "操作說明", new Vector2(0, 560), 88f);
         UiBuilder.Image(panel, "img_stick", new Vector2(-270, 300), new Vector2(230, 230), res.Sprite(ArtPaths.JoystickBase));
         UiBuilder.Image(panel, "img_knob", new Vector2(-230, 330), new Vector2(104, 104), res.Sprite(ArtPaths.JoystickKnob));
-        ScrollUi.Text(panel, "txt_walk", new Vector2(110, 300), new Vector2(460, 220), "按住畫面下方拖動，\n俠客便朝那裡走；\n走動時可以閃避。", 42f, ScrollUi.Ink, TextAlign.Left);
+        ScrollUi.Text(panel, "txt_walk", new Vector2(120, 300), new Vector2(480, 230), "按住畫面下方拖動，\n俠客便朝那裡走；\n走動時可以閃避。", 46f, ScrollUi.Ink, TextAlign.Left);
         UiBuilder.Image(panel, "img_knives", new Vector2(-270, 20), new Vector2(200, 200), res.Sprite(ArtPaths.ShootLevel(2)));
-        ScrollUi.Text(panel, "txt_throw", new Vector2(110, 20), new Vector2(460, 220), "放開手停下腳步，\n便自動向範圍內的\n敵人擲出飛刀。", 42f, ScrollUi.Ink, TextAlign.Left);
+        ScrollUi.Text(panel, "txt_throw", new Vector2(120, 20), new Vector2(480, 230), "放開手停下腳步，\n便自動向範圍內的\n敵人擲出飛刀。", 46f, ScrollUi.Ink, TextAlign.Left);
         ScrollUi.Text(panel, "txt_goal", new Vector2(0, -220), new Vector2(780, 140), "邊走邊躲，停步出手！\n擊敗足夠的敵人便能得勝。", 44f, ScrollUi.Cinnabar);
         ScrollUi.Button(panel, "btn_close", new Vector2(0, -420), 420f, "開始戰鬥", 0, _ => game.btnTeach_close());
         return panel;

@@ -59,6 +59,13 @@ public sealed class AppProcess : IDisposable
         return app;
     }
 
+    /// <summary>Drops the --data-dir flag <see cref="Start(XvfbDisplay?, Action{ProcessStartInfo}, string[])"/> puts first.</summary>
+    public static void WithoutDataDirFlag(ProcessStartInfo start)
+    {
+        start.ArgumentList.RemoveAt(1);
+        start.ArgumentList.RemoveAt(1);
+    }
+
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     private void Collect(string? line)

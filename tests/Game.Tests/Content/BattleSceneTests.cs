@@ -65,7 +65,7 @@ public class BattleSceneTests
     [Fact]
     public void Enemies_chasing_and_knocked_back_stay_inside_the_walls()
     {
-        using var battle = new RealBattle(needKill: 40);
+        using var battle = new RealBattle();
         var engine = battle.Engine;
         // The hero backs into a corner, and the enemies crowd him there while his knives push them about.
         engine.Input.SetKey(Key.A, true);
