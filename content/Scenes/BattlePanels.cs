@@ -31,9 +31,10 @@ internal static class BattlePanels
         Picture(panel);
         ScrollUi.Text(panel, "txt_label", new Vector2(0, 110), new Vector2(700, 56), "獲得銀兩", 44f);
         ScrollUi.Text(panel, "txt_money", new Vector2(0, 30), new Vector2(700, 100), "", 96f, ScrollUi.Cinnabar);
-        // The video button sits where the return button moves up to once the video has paid.
-        ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
+        // The return button comes first, so Enter or Space collects the reward rather than starting a video; it moves
+        // up to the video button's place once the video has paid.
         ScrollUi.Button(panel, "btn_main", new Vector2(0, -290), ButtonWidth, "返回城鎮", 1, game.btnEnd);
+        ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
         return panel;
     }
 
@@ -44,6 +45,7 @@ internal static class BattlePanels
         ScrollUi.Title(panel, "力戰不敵", new Vector2(0, 560), 104f);
         Picture(panel);
         ScrollUi.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。", 40f);
+        // Enter or Space takes the first button: the revival while it is offered, giving up after that.
         ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive);
         ScrollUi.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive);
         return panel;

@@ -44,6 +44,17 @@ public sealed class TemplateTests : IDisposable
         for (var boss = BattleRoster.FirstBoss; boss <= BattleRoster.LastBoss; boss++) Assert.NotNull(Instantiate("Pre/sp_boss" + (boss - 10)));
     }
 
+    [Fact]
+    public void Every_enemy_reaches_the_hero_from_where_it_stops_yet_not_from_his_range()
+    {
+        const float heroRange = 6f;
+        foreach (var t in EnemyTemplates.All)
+        {
+            var stop = EnemyKind.Of(t.EnemyIndex).stopDistance;
+            Assert.True(t.Reach > stop && t.Reach < heroRange, $"{t.Path} reaches {t.Reach}; it stops at {stop}, the hero throws from {heroRange}");
+        }
+    }
+
     [Theory]
     // Knives and item projectiles hit enemy hurt boxes, and nothing else of an enemy or the hero.
     [InlineData("Pre/player_bullet", "hit_range", true)]
