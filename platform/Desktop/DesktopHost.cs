@@ -161,6 +161,13 @@ public sealed class DesktopHost : Game
 
     private DesktopAds? Ads => _engine.Host.Activity as DesktopAds;
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1 && _engine.Verbose)
+            _engine.Log.Line($"First frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the process started.");
+    }
+
     private bool PadStartPressed(in GamePadState pad)
     {
         var down = pad.IsConnected && pad.Buttons.Start == ButtonState.Pressed;

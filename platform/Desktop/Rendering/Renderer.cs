@@ -20,6 +20,8 @@ public sealed class Renderer : IDisposable
     private readonly IntermissionPass _intermission;
     private readonly HashSet<string> _reportedSprites = new(StringComparer.Ordinal);
     private int _checkedUploads = -1;
+    private long _drawsBefore;
+    private int _fullWidth, _fullHeight;
 
     /// <summary>A renderer drawing text with <paramref name="fonts"/>.</summary>
     public Renderer(GraphicsDevice device, FontSystem fonts)
@@ -63,7 +65,17 @@ public sealed class Renderer : IDisposable
     /// <summary>Draws the frame onto a surface of <paramref name="width"/> × <paramref name="height"/> pixels (the current render target).</summary>
     public void Render(Engine engine, int width, int height)
     {
-        var drawsBefore = _device.Metrics.DrawCount;
+        Queue(engine, width, height);
+        Submit();
+    }
+
+    /// <summary>
+    /// The frame's work on this side of the graphics card: clears, then walks, sorts and queues everything into
+    /// the batch. <see cref="Submit"/> sends it; <see cref="Render"/> does both.
+    /// </summary>
+    public void Queue(Engine engine, int width, int height)
+    {
+        _drawsBefore = _device.Metrics.DrawCount;
         Picture = Letterbox.Fit(width, height);
         var atlas = _atlas.Update(engine.Atlas);
         if (_atlas.Uploads != _checkedUploads) ReportSpritesOffTheAtlas(engine);
@@ -80,11 +92,17 @@ public sealed class Renderer : IDisposable
         if (camera != null) _world.Draw(engine, camera, atlas, Picture);
         _ui.Draw(engine, atlas, _atlas.White, Picture);
         if (Ads?.Showing is { } shown) _intermission.Draw(Ads, shown, engine.Resources, atlas, _atlas.White, Picture);
-        _batch.End();
+        _fullWidth = width;
+        _fullHeight = height;
+    }
 
-        _device.Viewport = new Viewport(0, 0, width, height);
+    /// <summary>Sends what <see cref="Queue"/> queued to the graphics card (which may still be drawing it on return).</summary>
+    public void Submit()
+    {
+        _batch.End();
+        _device.Viewport = new Viewport(0, 0, _fullWidth, _fullHeight);
         ItemsDrawn = _batch.Items;
-        DrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
+        DrawCalls = (int)(_device.Metrics.DrawCount - _drawsBefore);
     }
 
     /// <summary>A sprite cut from outside the atlas would show stretched edge pixels: say so once, by name.</summary>
