@@ -22,18 +22,42 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameVersion.Name);
+    return 0;
+}
+
+// The folder is made and locked here, before anything is written, so a bad folder or a second copy of the game
+// on it stops the start with a message. The lock is held until the process ends.
+string dataFolder;
+DataFolderLock folderLock;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable);
+    DataFolder.Prepare(dataFolder);
+    folderLock = DataFolderLock.Acquire(dataFolder, "feidao.lock");
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+using var heldLock = folderLock;
 
 using var engine = new Engine(new EngineOptions
 {
-    PersistentDataPath = DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable),
+    PersistentDataPath = dataFolder,
     Seed = options.Seed,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
     Verbose = options.Verbose,
     LogFileName = "feidao.log",
+    FirstLogLine = GameVersion.LogLine,
 });
 // The window's font is looked up on another core while the content is made or read from its cache.
-var font = options.Headless ? null : Task.Run(ChineseFont.Find);
+var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
+var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
 GameContent.Register(engine, cache: true);
 
 if (options.Headless) return RunHeadless(engine);
@@ -49,16 +73,24 @@ if (!engine.Scenes.Has(firstScene))
 // fine there (it only needs the picture), so only a run meant to be watched is refused.
 if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay())
 {
-    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under xvfb-run, or pass --headless.");
+    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under a virtual display (xvfb-run -s '-screen 0 1280x1280x24' followed by the same command), or pass --headless.");
+    return 1;
+}
+if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } unreachable)
+{
+    Console.Error.WriteLine(unreachable);
     return 1;
 }
 
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options), font!.GetAwaiter().GetResult(), firstScene);
+    var chinese = font!.GetAwaiter().GetResult();
+    // The log is written from this thread only.
+    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), chinese, firstScene);
     return 0;
 }
-catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
+catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
 {
     Console.Error.WriteLine(e.Message);
     if (options.Verbose) Console.Error.WriteLine(e);
@@ -73,7 +105,32 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,
-    Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
+    Icon = GameIcon.PaintAt(64),
+    Host = o.Host switch
+    {
+        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
+        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),
+        _ => null,
+    },
+};
+
+static IntermissionLook IntermissionLook() => new()
+{
+    Background = ArtPaths.Intermission,
+    Card = ArtPaths.Panel,
+    CardSliceBorder = ArtPaths.PanelSliceBorder,
+    BarFrame = ArtPaths.BossBarFrame,
+    BarFill = ArtPaths.BossBarFill,
+    BarSliceBorder = ArtPaths.BossBarSliceBorder,
+    Button = ArtPaths.ButtonWide,
+    ButtonSliceBorder = ArtPaths.ButtonSliceBorder,
+    VideoTitle = IntermissionTexts.VideoTitle,
+    VideoHint = IntermissionTexts.VideoHint,
+    SkipLabel = IntermissionTexts.Skip,
+    InterstitialTitle = IntermissionTexts.InterstitialTitle,
+    InterstitialHint = IntermissionTexts.InterstitialHint,
+    TextColor = Rgba.FromHex(0x2B1D14),
+    TextOutline = Rgba.FromHex(0xF4ECDA),
 };
 
 // A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.

@@ -17,6 +17,7 @@ public sealed class Renderer : IDisposable
     private readonly AtlasTexture _atlas;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private readonly IntermissionPass _intermission;
     private readonly HashSet<string> _reportedSprites = new(StringComparer.Ordinal);
     private int _checkedUploads = -1;
     private long _drawsBefore;
@@ -32,7 +33,11 @@ public sealed class Renderer : IDisposable
         var text = new TextLayout(fonts);
         _world = new WorldPass(_batch, text);
         _ui = new UiPass(_batch, text);
+        _intermission = new IntermissionPass(_ui);
     }
+
+    /// <summary>The host whose intermissions are drawn over the game, or null.</summary>
+    public DesktopAds? Ads { get; set; }
 
     /// <summary>The text system for a font: glyphs are made on first use into a texture of their own.</summary>
     public static FontSystem CreateFonts(ChineseFont font)
@@ -86,6 +91,7 @@ public sealed class Renderer : IDisposable
             _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, PictureColors.Opaque(camera.Background));
         if (camera != null) _world.Draw(engine, camera, atlas, Picture);
         _ui.Draw(engine, atlas, _atlas.White, Picture);
+        if (Ads?.Showing is { } shown) _intermission.Draw(Ads, shown, engine.Resources, atlas, _atlas.White, Picture);
         _fullWidth = width;
         _fullHeight = height;
     }
