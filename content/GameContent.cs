@@ -30,13 +30,16 @@ public static class GameContent
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var folder = cache ? Path.Combine(engine.App.PersistentDataPath, "cache") : null;
-        // Sounds and figures are made on other cores while the art is painted or read.
-        var sounds = Task.Run(() => Sounds.Get(folder, engine));
+        // Sounds and figures are made on other cores while the art is painted or read; the log is written here only.
+        var soundNotes = new List<string>();
+        var artNotes = new List<string>();
+        var sounds = Task.Run(() => Sounds.Get(folder, engine.Verbose, soundNotes));
         var figures = Task.Run(() => Figures.Value);
-        GameArt.Register(engine, Art.Get(folder, engine));
+        GameArt.Register(engine, Art.Get(folder, engine.Verbose, artNotes));
         var art = watch.Elapsed;
         GameSounds.Register(engine, sounds.GetAwaiter().GetResult());
         foreach (var figure in figures.GetAwaiter().GetResult()) engine.Resources.RegisterFigure(figure);
+        foreach (var note in artNotes.Concat(soundNotes)) engine.Log.Line(note);
         if (engine.Verbose)
             engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms; sounds and figures {(watch.Elapsed - art).TotalMilliseconds:0} ms after it.");
         BattleTemplateRegistry.Register(engine);
@@ -72,26 +75,29 @@ internal sealed class MadeOnce<T> where T : class
         _save = save;
     }
 
-    /// <summary>The thing; with a <paramref name="cacheFolder"/> read from or kept in "NAME.bin" there.</summary>
-    public T Get(string? cacheFolder, Engine engine)
+    /// <summary>
+    /// The thing; with a <paramref name="cacheFolder"/> read from or kept in "NAME.bin" there. What happened goes
+    /// into <paramref name="notes"/> for the log (a failure to keep it always, the rest when <paramref name="verbose"/>).
+    /// </summary>
+    public T Get(string? cacheFolder, bool verbose, List<string> notes)
     {
-        lock (_gate) return _value ??= Make(cacheFolder, engine);
+        lock (_gate) return _value ??= Make(cacheFolder, verbose, notes);
     }
 
-    private T Make(string? cacheFolder, Engine engine)
+    private T Make(string? cacheFolder, bool verbose, List<string> notes)
     {
         if (cacheFolder == null) return _make();
         var path = Path.Combine(cacheFolder, _name + ".bin");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (_load(path, CacheFile.BuildKey, out var why) is { } cached)
         {
-            if (engine.Verbose) engine.Log.Line($"The {_name} read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
+            if (verbose) notes.Add($"The {_name} read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
             return cached;
         }
-        if (engine.Verbose) engine.Log.Line($"The {_name} made anew: the cache could not be used ({why}).");
+        if (verbose) notes.Add($"The {_name} made anew: the cache could not be used ({why}).");
         var made = _make();
         if (_save(path, CacheFile.BuildKey, made) is { } failed)
-            engine.Log.Line($"The {_name} could not be kept in the cache ({failed}); they are made again at every start.");
+            notes.Add($"The {_name} could not be kept in the cache ({failed}); they are made again at every start.");
         return made;
     }
 }
