@@ -51,16 +51,15 @@ public class GameLoopWindowTests(XvfbDisplay display)
         Assert.True(app.WaitUntil(() => player.Logged("Host: initGameSDK()"), Player.Patience), app.Output);
         player.Until(() => { player.Tap(Start); Thread.Sleep(300); player.Tap(Screen); },
             () => app.Output.Contains("Scene \"Town\" loaded"), "Entering the town");
-        Assert.Equal(1, player.SavedValue("teach_index0"));
-        // Both tutorial pages close by the same button.
-        Thread.Sleep(500);
-        player.Tap(TeachButton);
-        Thread.Sleep(400);
-        player.Tap(TeachButton);
-        Thread.Sleep(400);
-
-        player.Until(() => player.Drag(Stick, Stick + new Vector2(-200, 150), TimeSpan.FromMilliseconds(900)),
-            () => player.Logged("OnCollisionEnter2D:sp_shop"), "Walking into the shop");
+        // The first visit opens the tutorial and remembers that it did.
+        Assert.True(app.WaitUntil(() => player.SavedValue("teach_index0") == 1, Player.Patience), app.Output);
+        // A tutorial page blocks the joystick; with none left the tap falls on the ground and moves nothing.
+        player.Until(() =>
+            {
+                player.Tap(TeachButton);
+                player.Drag(Stick, Stick + new Vector2(-200, 150), TimeSpan.FromMilliseconds(900));
+            },
+            () => player.Logged("OnCollisionEnter2D:sp_shop"), "Closing the tutorial and walking into the shop");
         player.TapUntil(BuyKnives, () => player.SavedValue("role_shoot_num") == 5, "Buying a knife");
         Assert.Equal(200, player.SavedValue("total_money"));
         player.TapUntil(BuyAttack, () => player.Logged("Prompt: Not enough money"), "Trying to buy with too little money");
