@@ -51,7 +51,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
         Assert.True(app.WaitUntil(() => player.Logged("Host: initGameSDK()"), Player.Patience), app.Output);
         player.Until(() => { player.Tap(Start); Thread.Sleep(300); player.Tap(Screen); },
             () => app.Output.Contains("Scene \"Town\" loaded"), "Entering the town");
-        // The first visit opens the tutorial and remembers that it did.
+        // The town stores the marker when it starts, a frame after the load is logged.
         Assert.True(app.WaitUntil(() => player.SavedValue("teach_index0") == 1, Player.Patience), app.Output);
         // A tutorial page blocks the joystick; with none left the tap falls on the ground and moves nothing.
         player.Until(() =>
