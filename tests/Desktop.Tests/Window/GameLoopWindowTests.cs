@@ -15,6 +15,10 @@ public class GameLoopWindowTests(XvfbDisplay display)
     private static readonly Vector2 FirstSlot = new(0, 300);
     private static readonly Vector2 Stick = new(0, -500);
     private static readonly Vector2 PauseQuit = new(0, -120);
+    // The battle's opening panels: its tutorial's button, the companion's "next", and a spot that is on the tip's
+    // button and on the victory panel's return button (and on no video button).
+    private static readonly Vector2 BattleTeachClose = new(0, -420), TalkNext = new(250, -730), TipCloseOrReturn = new(0, -230);
+    private static readonly TimeSpan BattlePatience = TimeSpan.FromSeconds(150);
 
     private static string Seed(Dictionary<string, int> values) =>
         "# seeded by the test\n" + string.Concat(values.Select(kv => $"{kv.Key}={kv.Value}\n"));
@@ -41,7 +45,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
     }
 
     [Fact]
-    public void A_player_accepts_walks_into_the_shop_and_the_station_and_keeps_what_he_bought()
+    public void A_player_accepts_shops_wins_a_battle_returns_paid_and_finds_everything_after_a_restart()
     {
         var seed = new Dictionary<string, int> { ["total_money"] = 700, ["role_shoot_num"] = 4, ["role_atk"] = 40, ["role_hp_level"] = 5 };
         using var app = StartGame(display, seed);
@@ -79,6 +83,14 @@ public class GameLoopWindowTests(XvfbDisplay display)
             () => player.Logged("OnCollisionEnter2D:sp_station"), "Walking into the station");
         player.TapUntil(FirstSlot, () => app.Output.Contains("Scene \"Game\" loaded"), "Choosing a battle");
 
+        // The hero stands and throws at whatever comes; his seeded strength wins the battle.
+        int TownLoads() => app.Output.Split("Scene \"Town\" loaded").Length - 1;
+        int[] Wins() => Enumerable.Range(0, 9).Select(r => player.SavedValue($"battle_level{r}")).ToArray();
+        player.Until(() => { player.Tap(BattleTeachClose); player.Tap(TalkNext); player.Tap(TipCloseOrReturn); },
+            () => Wins().Sum() == 1 && TownLoads() == 2, "Winning the battle and returning to the town", BattlePatience);
+        var row = Array.IndexOf(Wins(), 1);
+        Assert.Equal(200 + Reward(row), player.SavedValue("total_money"));
+
         // Quit through the pause panel and start again on the same folder: nothing is asked, everything is kept.
         player.Until(() => { player.Key("Escape"); Thread.Sleep(300); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
         Assert.Equal(0, app.WaitForExit(Player.Patience));
@@ -86,6 +98,11 @@ public class GameLoopWindowTests(XvfbDisplay display)
         var back = new Player(display, again).Ready();
         Assert.True(again.WaitUntil(() => back.Logged("Host: initGameSDK()"), Player.Patience), again.Output);
         var saved = Player.Saved(app.DataFolder);
-        Assert.Equal((200, 5, 40, 1), (saved["total_money"], saved["role_shoot_num"], saved["role_atk"], saved["has_agree"]));
+        Assert.Equal((200 + Reward(row), 5, 40, 1, 1),
+            (saved["total_money"], saved["role_shoot_num"], saved["role_atk"], saved["has_agree"], saved[$"battle_level{row}"]));
     }
+
+    // A battle's reward before its first win: column 1 of its row in the shipped table.
+    private static int Reward(int row) =>
+        int.Parse(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Data", "StreamingAssets", "battle_data.csv"))[row + 2].Split(',')[1]);
 }

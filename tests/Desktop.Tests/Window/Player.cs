@@ -40,15 +40,15 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
 
     public void Key(string name) => _x.Key(name);
 
-    /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds.</summary>
-    public void Until(Action act, Func<bool> seen, string what)
+    /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds, within <paramref name="patience"/> (<see cref="Patience"/> unless given).</summary>
+    public void Until(Action act, Func<bool> seen, string what, TimeSpan? patience = null)
     {
         var done = app.WaitUntil(() =>
         {
             if (seen()) return true;
             act();
             return app.WaitUntil(seen, TimeSpan.FromSeconds(1.5));
-        }, Patience);
+        }, patience ?? Patience);
         Assert.True(done, $"{what} did not happen. The game printed:\n{app.Output}");
     }
 
