@@ -28,8 +28,9 @@ internal static class BattleHud
         game.hp_layer = hearts;
         for (var i = 0; i < HeartCount; i++)
             UiBuilder.Image(hearts, "img" + i, new Vector2(i * HeartSpacing, 0), new Vector2(66, 66), res.Sprite(ArtPaths.HeartFull));
-        var more = ScrollUi.Text(hearts, "txt_hp_more", new Vector2(HeartCount * HeartSpacing + 20, 0), new Vector2(110, 66), "", 44f, ScrollUi.Paper, TextAlign.Left);
+        var more = ScrollUi.Text(hearts, "txt_hp_more", new Vector2(HeartCount * HeartSpacing + 16, 0), new Vector2(100, 66), "", 54f, ScrollUi.Paper, TextAlign.Left);
         more.OutlineColor = Palette.CinnabarDark;
+        more.OutlineWidth = 5f;
         game.txt_hp_more = more;
 
         UiBuilder.Button(ui, "btn_set", new Vector2(470, TopRow), new Vector2(104, 104), 2, game.btnMain,

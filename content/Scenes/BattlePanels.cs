@@ -31,9 +31,10 @@ internal static class BattlePanels
         Picture(panel);
         ScrollUi.Text(panel, "txt_label", new Vector2(0, 110), new Vector2(700, 56), "獲得銀兩", 44f);
         ScrollUi.Text(panel, "txt_money", new Vector2(0, 30), new Vector2(700, 100), "", 96f, ScrollUi.Cinnabar);
-        // The video button sits where the return button moves up to once the video has paid.
-        ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
+        // The return button comes first, so Enter or Space collects the reward rather than starting a video; it moves
+        // up to the video button's place once the video has paid.
         ScrollUi.Button(panel, "btn_main", new Vector2(0, -290), ButtonWidth, "返回城鎮", 1, game.btnEnd);
+        ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
         return panel;
     }
 
@@ -44,6 +45,7 @@ internal static class BattlePanels
         ScrollUi.Title(panel, "力戰不敵", new Vector2(0, 560), 104f);
         Picture(panel);
         ScrollUi.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。", 40f);
+        // Enter or Space takes the first button: the revival while it is offered, giving up after that.
         ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive);
         ScrollUi.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive);
         return panel;
@@ -85,9 +87,9 @@ internal static class BattlePanels
         ScrollUi.Title(panel, "操作說明", new Vector2(0, 560), 88f);
         UiBuilder.Image(panel, "img_stick", new Vector2(-270, 300), new Vector2(230, 230), res.Sprite(ArtPaths.JoystickBase));
         UiBuilder.Image(panel, "img_knob", new Vector2(-230, 330), new Vector2(104, 104), res.Sprite(ArtPaths.JoystickKnob));
-        ScrollUi.Text(panel, "txt_walk", new Vector2(110, 300), new Vector2(460, 220), "按住畫面下方拖動，\n俠客便朝那裡走；\n走動時可以閃避。", 42f, ScrollUi.Ink, TextAlign.Left);
+        ScrollUi.Text(panel, "txt_walk", new Vector2(120, 300), new Vector2(480, 230), "按住畫面下方拖動，\n俠客便朝那裡走；\n走動時可以閃避。", 46f, ScrollUi.Ink, TextAlign.Left);
         UiBuilder.Image(panel, "img_knives", new Vector2(-270, 20), new Vector2(200, 200), res.Sprite(ArtPaths.ShootLevel(2)));
-        ScrollUi.Text(panel, "txt_throw", new Vector2(110, 20), new Vector2(460, 220), "放開手停下腳步，\n便自動向範圍內的\n敵人擲出飛刀。", 42f, ScrollUi.Ink, TextAlign.Left);
+        ScrollUi.Text(panel, "txt_throw", new Vector2(120, 20), new Vector2(480, 230), "放開手停下腳步，\n便自動向範圍內的\n敵人擲出飛刀。", 46f, ScrollUi.Ink, TextAlign.Left);
         ScrollUi.Text(panel, "txt_goal", new Vector2(0, -220), new Vector2(780, 140), "邊走邊躲，停步出手！\n擊敗足夠的敵人便能得勝。", 44f, ScrollUi.Cinnabar);
         ScrollUi.Button(panel, "btn_close", new Vector2(0, -420), 420f, "開始戰鬥", 0, _ => game.btnTeach_close());
         return panel;

@@ -7,7 +7,11 @@ namespace Feidao.Content;
 /// One enemy template: its path, figure and kind, how tall its figure stands and how far it strikes. Sizes are in world
 /// units as the enemy stands in the battle, at the scale its kind gives it.
 /// </summary>
-/// <param name="Reach">The radius of the attack range: within it the enemy strikes or fires.</param>
+/// <param name="Reach">
+/// The radius of the attack range: within it the enemy strikes or fires. It passes the distance at which the kind
+/// stops walking, so it attacks from there, and falls short of the hero's range of 6, so a player who keeps his
+/// distance throws unanswered.
+/// </param>
 public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, float Height, float Reach, bool Boss)
 {
     /// <summary>The size the enemy gives itself by its kind; every child's size follows it.</summary>
@@ -89,15 +93,15 @@ public static class EnemyTemplates
 {
     public static readonly EnemyTemplate[] All =
     [
-        new("Pre/sp_enemy0", FigureNames.Enemy(1), 1, 1.25f, 4.5f, false),
+        new("Pre/sp_enemy0", FigureNames.Enemy(1), 1, 1.25f, 4f, false),
         new("Pre/sp_enemy1", FigureNames.Enemy(2), 2, 1.3f, 1.1f, false),
         new("Pre/sp_enemy2", FigureNames.Enemy(3), 3, 1.3f, 1.2f, false),
-        new("Pre/sp_enemy3", FigureNames.Enemy(4), 10, 1.3f, 4.5f, false),
-        new("Pre/sp_enemy4", FigureNames.Enemy(5), 11, 1.3f, 4.8f, false),
-        new("Pre/sp_enemy5", FigureNames.Enemy(6), 12, 1.3f, 5.5f, false),
-        new("Pre/sp_boss0", FigureNames.Boss(10), 10, 1.6f, 5f, true),
-        new("Pre/sp_boss1", FigureNames.Boss(11), 11, 1.6f, 5.2f, true),
-        new("Pre/sp_boss2", FigureNames.Boss(12), 12, 1.6f, 6f, true),
+        new("Pre/sp_enemy3", FigureNames.Enemy(4), 10, 1.3f, 4f, false),
+        new("Pre/sp_enemy4", FigureNames.Enemy(5), 11, 1.3f, 4.2f, false),
+        new("Pre/sp_enemy5", FigureNames.Enemy(6), 12, 1.3f, 4.8f, false),
+        new("Pre/sp_boss0", FigureNames.Boss(10), 10, 1.6f, 4.5f, true),
+        new("Pre/sp_boss1", FigureNames.Boss(11), 11, 1.6f, 4.8f, true),
+        new("Pre/sp_boss2", FigureNames.Boss(12), 12, 1.6f, 5.5f, true),
     ];
 
     public static void Register(ResourceLoader resources)

@@ -91,6 +91,24 @@ public class SensorAndDepthTests
     }
 
     [Fact]
+    public void An_enemy_that_walks_up_to_the_hero_stands_once_he_is_in_its_attack_range()
+    {
+        using var b = Field();
+        var hero = b.Game.sp_role.Position;
+        var reach = BattleTemplates.AttackRadius * 0.3f + 0.3f;
+        var enemy = b.AddEnemy(2, hero + new Vector3(reach + 1f, 0f, 0f));
+        b.Steps(1);
+        enemy.atk_delay = 100f;
+        Assert.True(b.Engine.RunUntil(() => enemy.can_atk, 200));
+        b.Steps(20);
+        Assert.False(enemy.in_watch_wide);
+        Assert.Equal(10, enemy.act_index);
+        var x = enemy.Owner.Position.X;
+        b.Steps(20);
+        Assert.Equal(x, enemy.Owner.Position.X, 2);
+    }
+
+    [Fact]
     public void Actors_take_their_depth_from_their_height_and_only_enemies_are_counted()
     {
         using var b = new BattleFixture().Start().Quiet();

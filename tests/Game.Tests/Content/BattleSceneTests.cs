@@ -39,6 +39,20 @@ public class BattleSceneTests
         Assert.Equal(value, o.FindChild(button)!.GetComponent<UiButton>()!.Value);
     }
 
+    [Fact]
+    public void Enter_on_the_victory_panel_collects_the_reward_and_returns_to_town()
+    {
+        using var battle = new RealBattle();
+        battle.Game.dealEnd(true);
+        var reward = int.Parse(battle.Game.ui_end.FindChild("txt_money")!.GetComponent<UiText>()!.Text);
+        battle.Engine.Input.SetKey(Key.Enter, true);
+        battle.Engine.RunFrame(0.02);
+        battle.Engine.Input.SetKey(Key.Enter, false);
+        battle.Engine.RunFrame(0.02);
+        Assert.Equal(SceneNames.Town, battle.Engine.Scenes.Current.Name);
+        Assert.Equal(reward, Logo.total_money);
+    }
+
     [Theory]
     [InlineData(1920, 5f)]
     [InlineData(2340, 6.93f)]
@@ -65,7 +79,7 @@ public class BattleSceneTests
     [Fact]
     public void Enemies_chasing_and_knocked_back_stay_inside_the_walls()
     {
-        using var battle = new RealBattle(needKill: 40);
+        using var battle = new RealBattle();
         var engine = battle.Engine;
         // The hero backs into a corner, and the enemies crowd him there while his knives push them about.
         engine.Input.SetKey(Key.A, true);
