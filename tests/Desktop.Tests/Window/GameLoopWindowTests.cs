@@ -53,7 +53,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
 
         player.TapUntil(Accept, () => player.SavedValue("has_agree") == 1, "Accepting the consent");
         Assert.True(app.WaitUntil(() => player.Logged("Host: initGameSDK()"), Player.Patience), app.Output);
-        player.Until(() => { player.Tap(Start); Thread.Sleep(300); player.Tap(Screen); },
+        player.Until(() => { player.Tap(Start); player.Tap(Screen); },
             () => app.Output.Contains("Scene \"Town\" loaded"), "Entering the town");
         // The town stores the marker when it starts, a frame after the load is logged.
         Assert.True(app.WaitUntil(() => player.SavedValue("teach_index0") == 1, Player.Patience), app.Output);
@@ -70,9 +70,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
         Assert.Equal(40, player.SavedValue("role_atk"));
         Assert.Equal(1, player.Count("Host: initGameSDK()"));
         player.Tap(PromptClose);
-        Thread.Sleep(300);
         player.Tap(ShopClose);
-        Thread.Sleep(300);
 
         player.Until(() =>
             {
@@ -92,7 +90,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
         Assert.Equal(200 + Reward(row), player.SavedValue("total_money"));
 
         // Quit through the pause panel and start again on the same folder: nothing is asked, everything is kept.
-        player.Until(() => { player.Key("Escape"); Thread.Sleep(300); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
+        player.Until(() => { player.Key("Escape"); Thread.Sleep(400); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
         Assert.Equal(0, app.WaitForExit(Player.Patience));
         using var again = StartGame(display, null, app.DataFolder);
         var back = new Player(display, again).Ready();
