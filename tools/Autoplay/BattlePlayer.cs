@@ -1,0 +1,108 @@
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Autoplay;
+
+/// <summary>
+/// Plays one battle of a session from its start to the town, through the stick and the buttons only: a pilot
+/// steers, and the result panels are answered as a player would (the one revival through the defeat panel's video
+/// button when allowed, else giving up; the victory panel's return button).
+/// </summary>
+public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
+{
+    /// <summary>Whether to use the defeat panel's revival video when it is offered.</summary>
+    public bool UseRevival { get; init; } = true;
+
+    /// <summary>After this many game seconds the battle counts as unfinished and the pilot is no longer asked.</summary>
+    public double TimeLimit { get; init; } = 600;
+
+    /// <summary>When the time limit is reached: false ends the run there (left in the battle), true stands still until it ends.</summary>
+    public bool StandAfterLimit { get; init; }
+
+    /// <summary>Called before each step the pilot steers, for extra input (the soak's random taps).</summary>
+    public Action? BeforeStep { get; init; }
+
+    private const int PanelPatienceFrames = 600;
+
+    public BattleOutcome Play(int row, Upgrades upgrades, int seed)
+    {
+        var engine = session.Engine;
+        if (session.SceneName != SceneNames.Game) throw new InvalidOperationException("No battle is running.");
+        var view = new BattleView();
+        var start = session.GameSeconds;
+        var money = Logo.total_money;
+        var hearts = -1;
+        var lost = 0;
+        var revivals = 0;
+        var won = false;
+        var timedOut = false;
+        var frozenFrames = 0;
+        while (session.SceneName == SceneNames.Game)
+        {
+            var game = Game.share();
+            if (hearts >= 0 && game.game_hp < hearts) lost += hearts - game.game_hp;
+            hearts = game.game_hp;
+            engine.Input.SetStick(Vector2.Zero);
+            if (game.ui_end.ActiveInHierarchy)
+            {
+                won = true;
+                PressOrFail(game.ui_end, "btn_main");
+                continue;
+            }
+            if (game.ui_relive.ActiveInHierarchy)
+            {
+                var video = Touch.Shown(game.ui_relive, "btn_video");
+                if (UseRevival && video != null)
+                {
+                    Touch.Press(engine, video, session.Step);
+                    if (WaitForPanelToClose(game.ui_relive)) revivals++;
+                }
+                else PressOrFail(game.ui_relive, Touch.ShownButtons(game.ui_relive).FirstOrDefault(b => b.Owner.Name != "btn_video")?.Owner.Name);
+                continue;
+            }
+            if (engine.Time.Scale == 0f)
+            {
+                // A dialogue or tip stopped the battle: read it and close it.
+                if (++frozenFrames > 30) CloseTopPanel();
+                session.Step();
+                continue;
+            }
+            frozenFrames = 0;
+            var elapsed = session.GameSeconds - start;
+            if (elapsed > TimeLimit)
+            {
+                timedOut = true;
+                if (!StandAfterLimit) break;
+            }
+            else if (view.Look(engine))
+            {
+                BeforeStep?.Invoke();
+                engine.Input.SetStick(pilot.Stick(view));
+            }
+            session.Step();
+        }
+        engine.Input.SetStick(Vector2.Zero);
+        return new BattleOutcome(row, upgrades, seed, won, timedOut && !won, session.GameSeconds - start, lost, revivals, Logo.total_money - money);
+    }
+
+    private void PressOrFail(SceneObject panel, string? name)
+    {
+        var button = name == null ? null : Touch.Shown(panel, name);
+        if (button == null) throw new InvalidOperationException($"The panel \"{panel.Name}\" shows no button \"{name}\".");
+        Touch.Press(session.Engine, button, session.Step);
+    }
+
+    private bool WaitForPanelToClose(SceneObject panel)
+    {
+        for (var i = 0; i < PanelPatienceFrames && panel.ActiveInHierarchy; i++) session.Step();
+        return !panel.ActiveInHierarchy;
+    }
+
+    /// <summary>Presses the last showing button of the topmost blocking panel: a dialogue's or tip's close button.</summary>
+    private void CloseTopPanel()
+    {
+        if (Touch.TopPanel(session.Engine) is not { } panel) return;
+        var buttons = Touch.ShownButtons(panel);
+        if (buttons.Count > 0) Touch.Press(session.Engine, buttons[^1], session.Step);
+    }
+}
