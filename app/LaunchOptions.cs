@@ -1,5 +1,6 @@
 using System.Globalization;
 using Feidao;
+using Feidao.Platform;
 
 namespace Feidao.App;
 
@@ -21,6 +22,7 @@ public sealed class LaunchOptions
           --showcase          open the engine showcase instead of the game
           --battle R          go straight into battle row R (0 to 8) with the current profile
           --headless          run the title start without a window and print what it loaded
+          --version           print the game's version
           --help              show this text
         """;
 
@@ -39,6 +41,7 @@ public sealed class LaunchOptions
     public int? Battle { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a readable message on the first fault.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -59,7 +62,7 @@ public sealed class LaunchOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--seed": o.Seed = ParseInt(flag, Value(), int.MinValue); break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = NotBlank(flag, Value(), "a folder"); break;
                 case "--host":
                     o.Host = Value();
                     if (o.Host is not ("none" or "simulated"))
@@ -67,32 +70,39 @@ public sealed class LaunchOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--mute": o.Mute = true; break;
-                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--screenshot": o.ScreenshotPath = NotBlank(flag, Value(), "a file name"); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 1); break;
                 case "--showcase": o.Showcase = true; break;
                 case "--battle": o.Battle = ParseBattleRow(Value()); break;
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
-                default: throw new ArgumentException($"Unknown flag \"{flag}\".");
+                case "--version": o.ShowVersion = true; break;
+                default: throw new ArgumentException($"Unknown flag \"{OutsideText.Quote(flag)}\".");
             }
         }
         if (o.Battle != null && (o.Showcase || o.Headless))
             throw new ArgumentException($"--battle opens a battle in the window; it cannot go with {(o.Showcase ? "--showcase" : "--headless")}.");
+        if (o.Headless && o.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless.");
+        if (o.Headless && o.Showcase) throw new ArgumentException("--showcase needs the window; it cannot be used with --headless.");
         return o;
     }
+
+    // An empty value would quietly mean "the default" (the player's real save folder, say), so it is refused.
+    private static string NotBlank(string flag, string value, string what) =>
+        string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{flag} needs {what}, not an empty text.") : value;
 
     private static int ParseBattleRow(string text)
     {
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var row) && row is >= 0 and < Logo.BattleRowCount) return row;
-        throw new ArgumentException($"--battle needs a battle row from 0 to {Logo.BattleRowCount - 1}, not \"{text}\".");
+        throw new ArgumentException($"--battle needs a battle row from 0 to {Logo.BattleRowCount - 1}, not \"{OutsideText.Quote(text)}\".");
     }
 
     private static int ParseInt(string flag, string text, int min)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
             throw new ArgumentException(min == int.MinValue
-                ? $"{flag} needs a whole number, not \"{text}\"."
-                : $"{flag} needs a whole number of at least {min}, not \"{text}\".");
+                ? $"{flag} needs a whole number, not \"{OutsideText.Quote(text)}\"."
+                : $"{flag} needs a whole number of at least {min}, not \"{OutsideText.Quote(text)}\".");
         return n;
     }
 
@@ -104,6 +114,6 @@ public sealed class LaunchOptions
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
             return (w, h);
-        throw new ArgumentException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960 (at least 90x160), not \"{text}\".");
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960 (at least 90x160, at most 16384x16384), not \"{OutsideText.Quote(text)}\".");
     }
 }

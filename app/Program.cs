@@ -22,15 +22,38 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    Console.WriteLine(GameVersion.Name);
+    return 0;
+}
+
+// The folder is made and locked here, before anything is written, so a bad folder or a second copy of the game
+// on it stops the start with a message. The lock is held until the process ends.
+string dataFolder;
+DataFolderLock folderLock;
+try
+{
+    dataFolder = DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable);
+    DataFolder.Prepare(dataFolder);
+    folderLock = DataFolderLock.Acquire(dataFolder, "feidao.lock");
+}
+catch (DataFolderException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+using var heldLock = folderLock;
 
 using var engine = new Engine(new EngineOptions
 {
-    PersistentDataPath = DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable),
+    PersistentDataPath = dataFolder,
     Seed = options.Seed,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
     Verbose = options.Verbose,
     LogFileName = "feidao.log",
+    FirstLogLine = GameVersion.LogLine,
 });
 GameContent.Register(engine);
 
@@ -47,16 +70,21 @@ if (!engine.Scenes.Has(firstScene))
 // fine there (it only needs the picture), so only a run meant to be watched is refused.
 if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay())
 {
-    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under xvfb-run, or pass --headless.");
+    Console.Error.WriteLine("There is no display to open the game window on (DISPLAY is not set). Run it under a virtual display (xvfb-run -s '-screen 0 1280x1280x24' followed by the same command), or pass --headless.");
+    return 1;
+}
+if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } unreachable)
+{
+    Console.Error.WriteLine(unreachable);
     return 1;
 }
 
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(), firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(ShippedFiles.Font, engine.Log.Line), firstScene);
     return 0;
 }
-catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
+catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
 {
     Console.Error.WriteLine(e.Message);
     if (options.Verbose) Console.Error.WriteLine(e);
@@ -71,6 +99,7 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,
+    Icon = GameIcon.PaintAt(64),
     Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
 };
 

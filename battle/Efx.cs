@@ -27,6 +27,9 @@ public class Efx : Component
         switch (type)
         {
             case "efx_flash":
+                Place.share().can_press_efx = 0;
+                Engine.Destroy(Owner);
+                break;
             case "hit_efx":
             case "efx_bmob":
             case "dead_efx":

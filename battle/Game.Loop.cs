@@ -76,10 +76,17 @@ public partial class Game
         time = 0f;
     }
 
+    /// <summary>The kills and target the counter shows, so that a step that changes neither makes no new text.</summary>
+    private (int kills, int target) aliveShown = (-1, -1);
+
     /// <summary>The kill counter: kills still needed, then the target.</summary>
-    private void refrushAlive() =>
+    private void refrushAlive()
+    {
+        if (aliveShown == (game_kill_num, Logo.game_need_kill)) return;
+        aliveShown = (game_kill_num, Logo.game_need_kill);
         txt_alive.Text = (Logo.game_need_kill - game_kill_num).ToString(CultureInfo.InvariantCulture) + " / "
                          + Logo.game_need_kill.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>One enemy of the battle at a random side and height, or the boss once the budget is spent.</summary>
     public void gameAddEnemy()

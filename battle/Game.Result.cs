@@ -150,10 +150,11 @@ public partial class Game
         Engine.Resources.Instantiate("Pre/set_layer", Vector3.Zero, 0f).SetParent(other_layer, keepWorldPosition: false);
     }
 
-    // The ads bridge is not in the game yet: no interstitial, and a reward video never completes.
-    private static void showInser() { }
+    // The ads bridge lives across scenes from the title on; a battle started without it shows no advertisement and
+    // its reward videos never complete.
+    private static void showInser() => AdsManager.Instance?.showInser();
 
-    private static void showRewardVideo(Action reward) { }
+    private static void showRewardVideo(Action reward) => AdsManager.Instance?.ShowRewardVideo(0, reward);
 
     private static T child<T>(SceneObject panel, string name) where T : class => panel.FindChild(name)!.GetComponent<T>()!;
 }

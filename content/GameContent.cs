@@ -17,6 +17,7 @@ public static class GameContent
         GameArt.Register(engine, Art.Value);
         GameSounds.Register(engine, Sounds.Value);
         foreach (var figure in Figures.Value) engine.Resources.RegisterFigure(figure);
+        BattleTemplateRegistry.Register(engine);
         if (engine.Verbose) engine.Log.Line($"Art and sound ready in {watch.Elapsed.TotalMilliseconds:0} ms.");
         PauseLayerTemplate.Register(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);

@@ -9,7 +9,9 @@ public partial class Logo
     /// <summary>Opens a prompt panel with <paramref name="text"/> under <paramref name="to_layer"/>, keeping its layout.</summary>
     public static LayerTS makeTS(SceneObject to_layer, string text)
     {
-        var panel = Engine.Current.Resources.Instantiate(TsLayerTemplate.Path);
+        var engine = Engine.Current;
+        if (engine.Verbose) engine.Log.Line("Prompt: " + text);
+        var panel = engine.Resources.Instantiate(TsLayerTemplate.Path);
         panel.SetParent(to_layer, keepWorldPosition: false);
         var ts = panel.GetComponent<LayerTS>()!;
         ts.initStr(text);

@@ -153,6 +153,9 @@ public static class ArtPaths
     /// <summary>One blade of the ring, pointing up, for placing blades one by one.</summary>
     public const string RingBlade = "efx/ring_blade";
 
+    /// <summary>The hero's two companions, 李賀 and 鐵戰, in one dialogue portrait like the bosses', 360 x 360.</summary>
+    public const string TalkCompanions = "ui/talk_companions";
+
     /// <summary>A battle picture, 0 to 8.</summary>
     public static string Station(int index) => $"west/ui_station{index}";
 
@@ -191,7 +194,7 @@ public static class ArtPaths
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
-            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade,
+            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
         ];
         foreach (var p in named) yield return p;
         for (var i = 0; i < StationCount; i++) yield return Station(i);

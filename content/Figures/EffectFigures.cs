@@ -79,8 +79,29 @@ internal static class EffectFigures
         return f;
     }
 
-    private static BoneDefinition Bone(string name, string sprite, float depth, float scale) => new()
+    /// <summary>Healing laid over the hero: a warm glow swells from his chest and fades while motes rise ("add_hp").</summary>
+    public static FigureDefinition Heal()
     {
+        const float len = 0.8f;
+        var f = new FigureDefinition(FigureNames.HealEffect);
+        // Hidden at rest, like the glow on the hero's own figure: only the animation shows them.
+        f.AddBone(Bone("glow", ArtPaths.HealGlow, 0f, 1f, hidden: true));
+        f.AddBone(Bone("sparkle", ArtPaths.HealSparkle, -0.001f, 1f, hidden: true));
+        new MotionBuilder(f, FigureAnimations.Heal, len, 1)
+            .Show("glow", (0, true), (len, false))
+            .Show("sparkle", (0, true), (len, false))
+            .Scale("glow", (0, 0.4f, 0.4f), (0.3f, 1.1f, 1.1f), (len, 1.5f, 1.5f))
+            .Tint("glow", (0, Clear), (0.12f, Rgba.White), (0.45f, Rgba.White.WithAlpha(200)), (len, Clear))
+            .Move("sparkle", (0, 0, -20), (len, 0, 50))
+            .Scale("sparkle", (0, 0.7f, 0.7f), (len, 1.1f, 1.1f))
+            .Tint("sparkle", (0, Clear), (0.15f, Rgba.White), (0.6f, Rgba.White), (len, Clear))
+            .Build();
+        return f;
+    }
+
+    private static BoneDefinition Bone(string name, string sprite, float depth, float scale, bool hidden = false) => new()
+    {
+        Hidden = hidden,
         Name = name,
         Sprite = sprite,
         Depth = depth,

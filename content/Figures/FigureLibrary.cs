@@ -26,6 +26,7 @@ public static class FigureLibrary
         [FigureNames.Explosion] = EffectFigures.Explosion,
         [FigureNames.DeathPuff] = EffectFigures.DeathPuff,
         [FigureNames.Flash] = EffectFigures.Flash,
+        [FigureNames.HealEffect] = EffectFigures.Heal,
     };
 
     /// <summary>The names of every figure.</summary>

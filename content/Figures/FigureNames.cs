@@ -21,6 +21,9 @@ public static class FigureNames
     /// <summary>A bright flash.</summary>
     public const string Flash = "efx_flash";
 
+    /// <summary>The healing glow laid over the battle hero, with the animation "add_hp".</summary>
+    public const string HealEffect = "efx_add_hp";
+
     /// <summary>The six enemy kinds of the battle table, 1 to 6.</summary>
     public static readonly int[] EnemyKinds = [1, 2, 3, 4, 5, 6];
 

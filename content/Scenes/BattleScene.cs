@@ -1,9 +1,77 @@
+using System.Numerics;
+using Feidao.Content.Sound;
 using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>Builds the battle scene. It is empty until the battle controller exists.</summary>
+/// <summary>
+/// Builds the battle scene "Game" around its controller <see cref="Game"/>: the camera following the hero over the
+/// battlefield, the actor layer at the origin with the hero and the draw-order sorter, the canvas with the joystick,
+/// the on-screen display and the panels, the layer for pop-ups, and the sounds.
+/// </summary>
 public static class BattleScene
 {
-    public static void Build(Engine engine) => engine.CreateObject("Game");
+    /// <summary>Half the visible height on ordinary screens; tall screens see more (the battle sets 6.93).</summary>
+    public const float CameraSize = 5f;
+
+    public static void Build(Engine engine)
+    {
+        var root = engine.CreateObject("Game");
+        var game = root.AddComponent<Game>();
+
+        var cameraObject = engine.CreateObject("Main Camera");
+        cameraObject.Position = new Vector3(0, 0, -40f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Background = Rgba.FromHex(0x1E1A18);
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Smoothing = 0.12f;
+        follow.Bounds = BattleField.View;
+        game.main_camera = camera;
+        game.main_cvc = follow;
+
+        BattleField.Build(engine);
+
+        var spLayer = engine.CreateObject("sp_layer");
+        spLayer.AddComponent<SpLayer>().father_layer = spLayer;
+        game.sp_layer = spLayer;
+
+        var canvas = UiBuilder.Canvas(engine, "Canvas");
+        game.main_canvas = canvas;
+        var joystick = engine.CreateObject("joysk", canvas.Owner).AddComponent<VirtualJoystick>();
+        joystick.RestingPosition = new Vector2(0, -640);
+        joystick.BaseSpritePath = ArtPaths.JoystickBase;
+        joystick.KnobSpritePath = ArtPaths.JoystickKnob;
+        game.joysk = joystick;
+
+        var role = BattleHero.Build(engine, spLayer, joystick);
+        game.sp_role = role.Owner;
+        follow.Target = role.Owner;
+
+        BattleHud.Build(canvas.Owner, game);
+        BattlePanels.Build(canvas.Owner, game);
+        game.other_layer = engine.CreateObject("other_layer", canvas.Owner);
+        game.other2_layer = engine.CreateObject("other2_layer", canvas.Owner);
+        game.map_layer = engine.CreateObject("map_layer", canvas.Owner);
+
+        Sounds(root, game);
+    }
+
+    private static void Sounds(SceneObject root, Game game)
+    {
+        var audio = root.Engine.CreateObject("audio", root);
+        game.as_bg = Sound(audio, "as_bg", SoundNames.BattleMusic);
+        game.as_bg.Loop = true;
+        game.as_dead = [Sound(audio, "as_dead0", SoundNames.Dead0), Sound(audio, "as_dead1", SoundNames.Dead1)];
+        game.as_hit = Sound(audio, "as_hit", SoundNames.Hit);
+        game.as_shoot = Sound(audio, "as_shoot", SoundNames.Throw);
+        game.as_bomb = Sound(audio, "as_bomb", SoundNames.Bomb);
+    }
+
+    private static AudioSource Sound(SceneObject parent, string name, string clip)
+    {
+        var source = parent.Engine.CreateObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = parent.Engine.Resources.Clip(clip);
+        return source;
+    }
 }

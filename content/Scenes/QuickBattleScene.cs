@@ -18,6 +18,7 @@ public static class QuickBattleScene
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight), engine.Resources.Sprite(ArtPaths.Title));
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -700), new Vector2(980, 360), "", 40f, Rgba.FromHex(0x9E1B12));
         error.OutlineColor = Rgba.FromHex(0xF4ECDA);
+        error.Wrap = true;
         KeptObjects.Build(engine);
 
         var root = engine.CreateObject("Logo");

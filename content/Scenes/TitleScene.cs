@@ -29,8 +29,10 @@ public static class TitleScene
         var music = engine.CreateObject("as_bg").AddComponent<AudioSource>();
         music.Clip = res.Clip(SoundNames.TitleMusic);
 
-        var logo = engine.CreateObject("Logo").AddComponent<Logo>();
+        var logoObject = engine.CreateObject("Logo");
+        var logo = logoObject.AddComponent<Logo>();
         logo.as_bg = music;
+        logoObject.AddComponent<TitleKeys>().logo = logo;
 
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.Title));
@@ -44,8 +46,9 @@ public static class TitleScene
         // The tap area lies on the picture, so it takes taps only once the start button has shown it.
         var cg = UiBuilder.Image(canvas, "img_cg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.TitleCg)).Owner;
         UiBuilder.Button(cg, "btn_screen", Vector2.Zero, FullScreen, 0, _ => logo.btnScreen());
-        var hint = UiBuilder.Text(cg, "press_any_key", new Vector2(0, -720), new Vector2(900, 110), "點擊畫面繼續", 64f, Rgba.FromHex(0x1E1410));
+        var hint = UiBuilder.Text(cg, "press_any_key", new Vector2(0, -560), new Vector2(900, 110), "點擊畫面繼續", 64f, Rgba.FromHex(0x1E1410));
         hint.OutlineColor = Paper;
+        hint.Owner.AddComponent<Pulse>();
         logo.img_cg = cg;
         logo.press_any_key = hint.Owner;
 

@@ -26,7 +26,7 @@ internal static class TownPanels
 
         UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => place.btnSet(),
             res.Sprite(ArtPaths.ButtonRound), "設", 60f);
-        UiBuilder.Button(canvas, "btn_add_xiuwei", new Vector2(330, 700), new Vector2(360, 120), 0, _ => place.btnAddXiuWei(),
+        UiBuilder.Button(canvas, "btn_add_xiuwei", new Vector2(150, 860), new Vector2(360, 116), 0, _ => place.btnAddXiuWei(),
             res.Sprite(ArtPaths.ButtonWide), "看影片 體力+1", 46f, ArtPaths.ButtonSliceBorder);
 
         place.ui_ts = Prompt(engine, canvas, place);
@@ -62,6 +62,8 @@ internal static class TownPanels
         var root = PopupFrame.Create(engine, "ui_shop", new Vector2(0, 0), new Vector2(960, 1400));
         root.SetParent(canvas, keepWorldPosition: false);
         PopupFrame.Title(root, "兵器鋪", new Vector2(0, 580));
+        // The close button comes first, so Enter or Space leaves the shop rather than buying.
+        PopupFrame.Button(root, "btn_close", "離開", new Vector2(0, -590), place.btnShop, value: 0);
         var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
@@ -81,7 +83,6 @@ internal static class TownPanels
             UiBuilder.Button(group, "btn_video", new Vector2(560, -60), new Vector2(250, 104), buy + 1, place.btnShop,
                 res.Sprite(ArtPaths.ButtonWide), "看影片", 46f, ArtPaths.ButtonSliceBorder);
         }
-        PopupFrame.Button(root, "btn_close", "離開", new Vector2(0, -590), place.btnShop, value: 0);
         return root;
     }
 
@@ -91,10 +92,15 @@ internal static class TownPanels
         var root = PopupFrame.Create(engine, "ui_station", new Vector2(0, -20), new Vector2(960, 1560));
         root.SetParent(canvas, keepWorldPosition: false);
         PopupFrame.Title(root, "驛站・擇一而戰", new Vector2(0, 640));
+        // First, so Enter or Space closes the map rather than starting a battle.
+        PopupFrame.Button(root, "btn_close", "返回", new Vector2(0, -680), place.btnStation, value: 0);
         for (var slot = 0; slot < 2; slot++)
         {
             var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
                 new Vector2(720, 480), 10 + slot, place.btnStation, res.Sprite(ArtPaths.Station(slot))).Owner;
+            // Ink bands under the name and the reward keep them readable on any picture.
+            UiBuilder.Image(button, "img_band_name", new Vector2(0, 190), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
+            UiBuilder.Image(button, "img_band_reward", new Vector2(0, -185), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
             var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, Paper);
             name.OutlineColor = PopupFrame.Ink;
             UiBuilder.Image(button, "img_coin", new Vector2(-120, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));
@@ -102,7 +108,6 @@ internal static class TownPanels
             reward.OutlineColor = PopupFrame.Ink;
         }
         PopupFrame.Body(root, "txt_error", "", new Vector2(0, -560), new Vector2(880, 120), 36f).Color = PopupFrame.Cinnabar;
-        PopupFrame.Button(root, "btn_close", "返回", new Vector2(0, -680), place.btnStation, value: 0);
         return root;
     }
 }

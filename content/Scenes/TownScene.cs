@@ -20,11 +20,13 @@ public static class TownScene
     {
         var res = engine.Resources;
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Position = new Vector3(0f, -0.6f, -10f);
+        cameraObject.Position = new Vector3(0f, 0.6f, -10f);
         cameraObject.AddComponent<Camera>().Background = Rgba.FromHex(0xC8AE84);
         var follow = cameraObject.AddComponent<FollowCamera>();
         follow.Smoothing = 0.2f;
-        follow.Bounds = new WorldBounds(Walkable.Min - new Vector2(0.2f, 0.6f), Walkable.Max + new Vector2(0.2f, 1.0f));
+        // The camera looks a little ahead of the walker, so the buildings at the top show whole.
+        follow.Offset = new Vector2(0f, 1.2f);
+        follow.Bounds = new WorldBounds(Walkable.Min - new Vector2(0.2f, 0.6f), Walkable.Max + new Vector2(0.2f, 1.4f));
 
         BuildGround(engine);
         // The shop's and the station's bodies cover their walls from the foot up to the row behind them, so the

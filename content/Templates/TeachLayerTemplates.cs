@@ -33,7 +33,7 @@ public static class TeachLayerTemplates
         (string Sprite, string Text)[] rows =
         [
             (ArtPaths.ShootLevel(0), "飛刀：每回多擲一把，最多五把"),
-            (ArtPaths.Knife, "攻擊：每把飛刀傷害多一分"),
+            (ArtPaths.ShopAttack, "攻擊：每把飛刀傷害多一分"),
             (ArtPaths.HeatLevel(0), "體力：上陣多一顆心，最多五級"),
         ];
         for (var i = 0; i < rows.Length; i++)

@@ -37,6 +37,9 @@ public sealed class EngineOptions
     /// <summary>Whether log lines also go to the log file beside the save.</summary>
     public bool LogToFile { get; init; } = true;
 
+    /// <summary>Written to the log before anything else of this run (the program's name and version); null for none.</summary>
+    public string? FirstLogLine { get; init; }
+
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
@@ -64,6 +67,7 @@ public sealed class Engine : IDisposable
         Directory.CreateDirectory(options.PersistentDataPath);
         Clock = options.Clock;
         Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console);
+        if (options.FirstLogLine != null) Log.Line(options.FirstLogLine);
         App = new AppInfo
         {
             DataPath = options.DataPath,

@@ -9,6 +9,9 @@ namespace Feidao.Platform.Desktop;
 /// <summary>The window or its drawing (OpenGL) could not be set up; the message says why.</summary>
 public sealed class WindowUnavailableException(string message, Exception inner) : Exception(message, inner);
 
+/// <summary>The screenshot asked for at start could not be saved; the message says why.</summary>
+public sealed class ScreenshotFailedException(string message) : Exception(message);
+
 /// <summary>
 /// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
 /// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11,
@@ -35,6 +38,7 @@ public sealed class DesktopHost : Game
     private bool _resizing;
     private int _framesDrawn;
     private bool _started;
+    private string? _screenshotError;
     private bool _padStartWasDown;
 
     private DesktopHost(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
@@ -68,6 +72,7 @@ public sealed class DesktopHost : Game
 
     /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>
     /// <exception cref="WindowUnavailableException">The window or its drawing could not be set up.</exception>
+    /// <exception cref="ScreenshotFailedException">The screenshot of <see cref="WindowOptions.ScreenshotPath"/> could not be saved.</exception>
     public static void Run(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
     {
         DesktopHost? host = null;
@@ -75,8 +80,9 @@ public sealed class DesktopHost : Game
         {
             host = new DesktopHost(engine, options, font, firstScene);
             host.Run();
+            if (host._screenshotError is { } error) throw new ScreenshotFailedException(error);
         }
-        catch (Exception e) when (host is not { _started: true } && e is not WindowUnavailableException)
+        catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException))
         {
             throw new WindowUnavailableException(
                 $"The game window could not be opened: {e.Message} It needs a display and an OpenGL driver (Mesa's software one will do).", e);
@@ -86,6 +92,9 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
+        // The window is made for good just before this (with MonoGame's own icon), so the game's icon goes on now.
+        if (_options.Icon != null && WindowIcon.Apply(Window.Handle, _options.Icon) is { } why)
+            _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
         if (_options.Fullscreen) EnterFullScreen();
         base.Initialize();
     }
@@ -100,7 +109,7 @@ public sealed class DesktopHost : Game
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
         UpdateScreenSize();
         if (_engine.Verbose)
-            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName}.");
+            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName} from {_font.SourcePath}.");
         _engine.Scenes.Load(_firstScene);
         _engine.RunFrame(0);
     }
@@ -129,7 +138,7 @@ public sealed class DesktopHost : Game
         _framesDrawn++;
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
         {
-            SaveScreenshot(path);
+            _screenshotError = TrySaveScreenshot(path);
             Exit();
         }
         base.Draw(gameTime);
@@ -148,21 +157,24 @@ public sealed class DesktopHost : Game
     private void HandleWindowKeys()
     {
         if (_keys.Pressed(Keys.F11) || (_keys.Alt && _keys.Pressed(Keys.Enter))) ToggleFullScreen();
-        if (_keys.Pressed(Keys.F12)) SaveScreenshot(Screenshot.NewPath(_engine.App.PersistentDataPath, _engine.Clock.Now));
+        if (_keys.Pressed(Keys.F12) && TrySaveScreenshot(Screenshot.NewPath(_engine.App.PersistentDataPath, _engine.Clock.Now)) is { } error)
+            _engine.Log.Line(error);
         if (_keys.Pressed(Keys.F3)) _overlay!.Visible = !_overlay.Visible;
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>Saves a screenshot; returns why it could not be saved, or null.</summary>
+    private string? TrySaveScreenshot(string path)
     {
         var surface = SurfaceSize;
         try
         {
             Screenshot.Save(GraphicsDevice, _renderer!, _engine, surface.X, surface.Y, path);
             _engine.Log.Line($"Screenshot saved to {Path.GetFullPath(path)} ({surface.X}x{surface.Y}).");
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _engine.Log.Line($"The screenshot could not be saved to {path}: {e.Message}");
+            return $"The screenshot could not be saved to {path}: {e.Message}";
         }
     }
 

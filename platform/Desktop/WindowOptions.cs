@@ -11,6 +11,9 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;
 
+    /// <summary>The window's icon (straight RGBA); null keeps the system's.</summary>
+    public PixelCanvas? Icon { get; init; }
+
     /// <summary>Start with every sound off.</summary>
     public bool Mute { get; init; }
 

@@ -17,6 +17,7 @@ public class LaunchOptionsTests
         Assert.Equal(3, o.Frames);
         Assert.Equal("simulated", o.Host);
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.True(LaunchOptions.Parse(["--version"]).ShowVersion);
         Assert.Null(o.Battle);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
@@ -31,6 +32,13 @@ public class LaunchOptionsTests
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--host phone", "--host must be none or simulated")]
     [InlineData("--bogus", "Unknown flag \"--bogus\"")]
+    [InlineData("--size 99999x960", "at least 90x160, at most 16384x16384")]
+    [InlineData("--data-dir |", "--data-dir needs a folder, not an empty text")]
+    [InlineData("--data-dir |  ", "--data-dir needs a folder, not an empty text")]
+    [InlineData("--screenshot |", "--screenshot needs a file name, not an empty text")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs the window; it cannot be used with --headless")]
+    [InlineData("--showcase --headless", "--showcase needs the window; it cannot be used with --headless")]
+    [InlineData("--seed \u001B[2J", "--seed needs a whole number, not \"\\u001B[2J\"")]
     [InlineData("--battle 9", "--battle needs a battle row from 0 to 8, not \"9\"")]
     [InlineData("--battle -1", "not \"-1\"")]
     [InlineData("--battle +1", "not \"+1\"")]
@@ -40,7 +48,9 @@ public class LaunchOptionsTests
     [InlineData("--headless --battle 3", "cannot go with --headless")]
     public void Bad_flags_are_named_in_the_message(string line, string message)
     {
-        var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(line.Split(' ')));
+        // "|" stands for the start of a value, so an empty or blank value can be written in the line.
+        var args = line.Split(' ', 2) is [var first, var rest] && rest.StartsWith('|') ? [first, rest[1..]] : line.Split(' ');
+        var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
         Assert.Contains(message, e.Message);
     }
 
@@ -55,5 +65,13 @@ public class LaunchOptionsTests
     {
         var vars = new Dictionary<string, string?> { ["FEIDAO_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(flag, "FEIDAO_DATA_DIR", "feidao", k => vars.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void With_no_usable_home_and_nothing_named_the_data_folder_is_refused()
+    {
+        var vars = new Dictionary<string, string?> { ["HOME"] = "relative/home" };
+        var e = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(null, "FEIDAO_DATA_DIR", "feidao", k => vars.GetValueOrDefault(k)));
+        Assert.Contains("set FEIDAO_DATA_DIR", e.Message);
     }
 }

@@ -165,6 +165,24 @@ public class SettingsStoreTests : IDisposable
     private static extern int MakeFifo(string path, int mode);
 
     [Fact]
+    public void Moving_a_save_aside_is_flushed_to_disk_and_a_failed_flush_is_logged_once()
+    {
+        File.WriteAllText(FilePath, "total_money=lots\n");
+        var flushed = new List<string>();
+        var store = new SettingsStore(FilePath, _log, null, folder =>
+        {
+            flushed.Add(folder);
+            return $"the folder {folder} could not be flushed to disk (error 5)";
+        });
+        Assert.Equal([_folder], flushed); // the move aside, before anything else is written
+        store.SetInt("total_money", 1);
+        store.SetInt("total_money", 2);
+        Assert.Equal(3, flushed.Count);
+        Assert.Single(_lines, l => l.Contains("could not be flushed to disk"));
+        Assert.Equal(2, Open().GetInt("total_money", 0)); // the writes themselves went through
+    }
+
+    [Fact]
     public void A_save_path_that_is_a_folder_is_reported_and_never_written_over()
     {
         Directory.CreateDirectory(FilePath);

@@ -9,19 +9,7 @@ internal static class PngFile
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>Writes a canvas (straight alpha) as an RGBA PNG.</summary>
-    public static void Write(string path, PixelCanvas canvas)
-    {
-        var bytes = new byte[canvas.Width * canvas.Height * 4];
-        var px = canvas.Pixels;
-        for (var i = 0; i < px.Length; i++)
-        {
-            bytes[i * 4] = ToByte(px[i].X);
-            bytes[i * 4 + 1] = ToByte(px[i].Y);
-            bytes[i * 4 + 2] = ToByte(px[i].Z);
-            bytes[i * 4 + 3] = ToByte(px[i].W);
-        }
-        Write(path, canvas.Width, canvas.Height, bytes);
-    }
+    public static void Write(string path, PixelCanvas canvas) => Write(path, canvas.Width, canvas.Height, canvas.ToRgbaBytes());
 
     /// <summary>Writes straight RGBA bytes, row by row from the top, as a PNG.</summary>
     public static void Write(string path, int width, int height, byte[] rgba)
@@ -96,6 +84,4 @@ internal static class PngFile
         }
         return t;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

@@ -41,6 +41,23 @@ public sealed partial class PixelCanvas
     /// <summary>The pixels, straight RGBA 0..1, row-major from the top left.</summary>
     public ReadOnlySpan<Vector4> Pixels => _pixels;
 
+    /// <summary>The pixels as straight RGBA bytes, row-major from the top left (for picture files and window icons).</summary>
+    public byte[] ToRgbaBytes()
+    {
+        var bytes = new byte[_pixels.Length * 4];
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var p = _pixels[i];
+            bytes[i * 4] = ToByte(p.X);
+            bytes[i * 4 + 1] = ToByte(p.Y);
+            bytes[i * 4 + 2] = ToByte(p.Z);
+            bytes[i * 4 + 3] = ToByte(p.W);
+        }
+        return bytes;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
     /// <summary>One pixel, straight RGBA 0..1.</summary>
     public Vector4 this[int x, int y]
     {

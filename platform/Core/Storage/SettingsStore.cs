@@ -15,6 +15,7 @@ public sealed class SettingsStore
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
     private readonly IClock _clock;
+    private readonly Func<string, string?> _flushFolder;
     private bool _dirty;
     private bool _writeBlocked;
     private bool _syncFailureLogged;
@@ -26,8 +27,14 @@ public sealed class SettingsStore
     public const int MaxFileBytes = 1 << 20;
 
     /// <summary>Opens the store at <paramref name="filePath"/>, reading what is there.</summary>
-    public SettingsStore(string filePath, DebugLog log, IClock? clock = null)
+    public SettingsStore(string filePath, DebugLog log, IClock? clock = null) : this(filePath, log, clock, DurableDirectory.Sync)
     {
+    }
+
+    /// <param name="flushFolder">Flushes a folder's entries to disk and says why that failed, or null; tests make it fail.</param>
+    internal SettingsStore(string filePath, DebugLog log, IClock? clock, Func<string, string?> flushFolder)
+    {
+        _flushFolder = flushFolder;
         FilePath = filePath;
         _log = log;
         _clock = clock ?? new SystemClock();
@@ -121,8 +128,8 @@ public sealed class SettingsStore
             if (!key.All(IsKeyChar)) return $"line {i + 1} has a key that is not letters, digits and underscores: \"{OutsideText.Quote(key)}\"";
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
                 return IsDigits(value)
-                    ? $"line {i + 1} has a value for \"{key}\" that is out of range (whole numbers from {int.MinValue} to {int.MaxValue}): \"{OutsideText.Quote(value)}\""
-                    : $"line {i + 1} has a value for \"{key}\" that is not a whole number: \"{OutsideText.Quote(value)}\"";
+                    ? $"line {i + 1} has a value for \"{OutsideText.Quote(key)}\" that is out of range (whole numbers from {int.MinValue} to {int.MaxValue}): \"{OutsideText.Quote(value)}\""
+                    : $"line {i + 1} has a value for \"{OutsideText.Quote(key)}\" that is not a whole number: \"{OutsideText.Quote(value)}\"";
             into[key] = n;
         }
         return null;
@@ -192,7 +199,7 @@ public sealed class SettingsStore
     /// <summary>Makes the last rename in the save's folder durable; a failure is logged once, as every later one would be the same.</summary>
     private void SyncFolder()
     {
-        var error = DurableDirectory.Sync(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+        var error = _flushFolder(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
         if (error == null || _syncFailureLogged) return;
         _syncFailureLogged = true;
         _log.Line($"The save is written, but {error}; a power cut could still lose the latest change.");

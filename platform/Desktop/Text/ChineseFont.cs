@@ -44,6 +44,21 @@ public sealed class ChineseFont
         return Load(path, index);
     }
 
+    /// <summary>
+    /// The font shipped beside the game (a standalone face) when it is there, else the system's. A shipped font
+    /// that cannot be used is reported to <paramref name="log"/> and the system's is tried instead.
+    /// </summary>
+    /// <exception cref="FontNotFoundException">Neither the shipped font nor a system font can be used.</exception>
+    public static ChineseFont Find(string shippedPath, Action<string> log)
+    {
+        if (File.Exists(shippedPath))
+        {
+            try { return Load(shippedPath, 0); }
+            catch (FontNotFoundException e) { log($"The font shipped with the game cannot be used, so the system's is tried: {e.Message}"); }
+        }
+        return Find();
+    }
+
     /// <summary>Loads face <paramref name="faceIndex"/> of a font or font collection file.</summary>
     /// <exception cref="FontNotFoundException">The file cannot be read, is not a font, or has no Chinese glyphs.</exception>
     public static ChineseFont Load(string path, int faceIndex)

@@ -135,24 +135,26 @@ public sealed class OpenTypeFont
         return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
     }
 
-    private string ReadFamilyName()
+    /// <summary>
+    /// A name record in English (0 copyright, 1 family, 13 licence, 16 typographic family…), or "" when the font
+    /// has none.
+    /// </summary>
+    public string Name(int id)
     {
         if (!_tables.TryGetValue("name", out var name)) return "";
         var count = U16(name.Offset + 2);
         var strings = name.Offset + U16(name.Offset + 4);
-        string? family = null, typographic = null;
         for (var i = 0; i < count; i++)
         {
             var record = name.Offset + 6 + 12 * i;
             // Windows, Unicode BMP, US English: the names every font carries.
-            if (U16(record) != 3 || U16(record + 2) != 1 || U16(record + 4) != 0x409) continue;
-            var id = U16(record + 6);
-            if (id is not (1 or 16)) continue;
-            var text = Encoding.BigEndianUnicode.GetString(_data, strings + U16(record + 10), U16(record + 8));
-            if (id == 16) typographic = text; else family = text;
+            if (U16(record) != 3 || U16(record + 2) != 1 || U16(record + 4) != 0x409 || U16(record + 6) != id) continue;
+            return Encoding.BigEndianUnicode.GetString(_data, strings + U16(record + 10), U16(record + 8));
         }
-        return typographic ?? family ?? "";
+        return "";
     }
+
+    private string ReadFamilyName() => Name(16) is { Length: > 0 } typographic ? typographic : Name(1);
 
     private int U16(int offset) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(offset, 2));
 

@@ -126,4 +126,26 @@ public class FontReadingTests
             Assert.NotEqual(font.Font.FamilyName, first.FamilyName);
         }
     }
+
+    [Theory]
+    [InlineData("usable", false)]
+    [InlineData("missing", false)]
+    [InlineData("damaged", true)]
+    public void The_font_shipped_beside_the_game_comes_before_the_system_s(string shipped, bool logged)
+    {
+        var system = ChineseFont.Find();
+        var folder = Directory.CreateTempSubdirectory("feidao-font-").FullName;
+        var path = Path.Combine(folder, "shipped.otf");
+        try
+        {
+            if (shipped == "usable") File.WriteAllBytes(path, system.Font.Data);
+            if (shipped == "damaged") File.WriteAllBytes(path, [0, 1, 0, 0, 0, 9]);
+            var lines = new List<string>();
+            var font = ChineseFont.Find(path, lines.Add);
+            Assert.Equal(shipped == "usable" ? path : system.SourcePath, font.SourcePath);
+            Assert.Equal("Noto Sans CJK TC", font.Font.FamilyName);
+            Assert.Equal(logged, lines.Count == 1 && lines[0].Contains(path) && lines[0].Contains("system's"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

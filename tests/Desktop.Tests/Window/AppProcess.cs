@@ -22,17 +22,24 @@ public sealed class AppProcess : IDisposable
         Start(display, start => { }, args);
 
     /// <summary>Starts the game, letting <paramref name="configure"/> change its environment.</summary>
-    public static AppProcess Start(XvfbDisplay? display, Action<ProcessStartInfo> configure, params string[] args)
+    public static AppProcess Start(XvfbDisplay? display, Action<ProcessStartInfo> configure, params string[] args) =>
+        StartProgram(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "feidao.dll")], display, configure, args);
+
+    /// <summary>
+    /// Starts <paramref name="program"/> (such as a release's launcher) with <paramref name="leading"/>, then a
+    /// --data-dir in a fresh folder, then <paramref name="args"/>.
+    /// </summary>
+    public static AppProcess StartProgram(string program, IEnumerable<string> leading, XvfbDisplay? display, Action<ProcessStartInfo> configure, params string[] args)
     {
         var data = Directory.CreateTempSubdirectory("feidao-app-").FullName;
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = data,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "feidao.dll"));
+        foreach (var a in leading) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -50,6 +57,13 @@ public sealed class AppProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return app;
+    }
+
+    /// <summary>Drops the --data-dir flag <see cref="Start(XvfbDisplay?, Action{ProcessStartInfo}, string[])"/> puts first.</summary>
+    public static void WithoutDataDirFlag(ProcessStartInfo start)
+    {
+        start.ArgumentList.RemoveAt(1);
+        start.ArgumentList.RemoveAt(1);
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

@@ -1,3 +1,5 @@
+using Feidao.Platform;
+
 namespace Feidao.Tests;
 
 /// <summary>How the program starts or refuses to, run as a real process (no display needed).</summary>
@@ -62,6 +64,96 @@ public class AppStartTests
         using var app = AppProcess.Start(null, "--headless");
         Assert.Equal(0, app.WaitForExit(Patience));
         Assert.Contains("row 8:", app.Output);
+    }
+
+    [Theory]
+    [InlineData("flag names a file")]
+    [InlineData("flag names a folder below a file")]
+    [InlineData("environment names a file")]
+    public void A_data_folder_that_cannot_be_made_is_named_and_nothing_is_touched(string how)
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "role_atk=4\n");
+        try
+        {
+            using var app = AppProcess.Start(null, start =>
+            {
+                if (how.StartsWith("environment"))
+                {
+                    AppProcess.WithoutDataDirFlag(start);
+                    start.Environment["FEIDAO_DATA_DIR"] = file;
+                }
+            }, how.StartsWith("environment") ? ["--headless"] : ["--headless", "--data-dir", how.Contains("below") ? Path.Combine(file, "feidao") : file]);
+            Assert.Equal(1, app.WaitForExit(Patience));
+            Assert.Contains($"The data folder {file}", app.Output);
+            Assert.Contains(how.Contains("below") ? "is a file, so no folder can be made inside it" : "it is a file, not a folder", app.Output);
+            Assert.DoesNotContain("   at ", app.Output);
+            Assert.Equal("role_atk=4\n", File.ReadAllText(file));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_data_folder_that_may_not_be_made_is_named()
+    {
+        // Even the superuser may not make folders in /proc.
+        using var refused = AppProcess.Start(null, "--headless", "--data-dir", "/proc/feidao-data");
+        Assert.Equal(1, refused.WaitForExit(Patience));
+        Assert.Contains("The data folder /proc/feidao-data cannot be used: it cannot be made", refused.Output);
+        Assert.DoesNotContain("   at ", refused.Output);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_leaves_the_save_alone()
+    {
+        using var app = AppProcess.Start(null, start => { }, "--headless");
+        Assert.Equal(0, app.WaitForExit(Patience));
+        var save = Path.Combine(app.DataFolder, "settings.txt");
+        var before = File.ReadAllText(save);
+        using (DataFolderLock.Acquire(app.DataFolder, "feidao.lock")) // the first copy, still running
+        {
+            using var second = AppProcess.Start(null, start => start.ArgumentList[2] = app.DataFolder, "--headless");
+            Assert.Equal(1, second.WaitForExit(Patience));
+            Assert.Contains($"The game is already running with the data folder {app.DataFolder}", second.Output);
+        }
+        Assert.Equal(before, File.ReadAllText(save));
+        using var later = AppProcess.Start(null, start => start.ArgumentList[2] = app.DataFolder, "--headless");
+        Assert.Equal(0, later.WaitForExit(Patience)); // the lock went with the copy that held it
+    }
+
+    [Theory]
+    [InlineData("total_money=5\nhalf=aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa\U0001F600\U0001F600\n", "not a whole number")]
+    [InlineData("total_money=5\n\u001B]0;pwned\u0007\u0000=1\n", "\\u001B]0;pwned\\u0007\\u0000")]
+    public void A_bad_save_is_moved_aside_with_a_message_and_the_start_goes_on(string save, string message)
+    {
+        using var app = AppProcess.Start(null, start => File.WriteAllText(Path.Combine(start.WorkingDirectory, "settings.txt"), save), "--headless");
+        Assert.Equal(0, app.WaitForExit(Patience));
+        Assert.Contains(message, app.Output);
+        Assert.DoesNotContain(app.Output, c => c is '\u001B' or '\u0000' or '\u0007');
+        var aside = Assert.Single(Directory.GetFiles(app.DataFolder, "settings.txt.unreadable-*"));
+        Assert.Equal(save, File.ReadAllText(aside));
+        Assert.Contains("moved to " + aside, File.ReadAllText(Path.Combine(app.DataFolder, "feidao.log")));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_saved_ends_the_run_with_a_failure()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var app = AppProcess.Start(null, "--screenshot", Path.Combine(file, "shot.png"), "--frames", "2");
+            Assert.Equal(1, app.WaitForExit(Patience));
+            Assert.Contains("The screenshot could not be saved", app.Output);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_display_that_does_not_answer_is_named_instead_of_running_without_a_window()
+    {
+        using var app = AppProcess.Start(null, start => start.Environment["DISPLAY"] = ":64999");
+        Assert.Equal(1, app.WaitForExit(Patience));
+        Assert.Contains("The display \":64999\" (DISPLAY) cannot be reached", app.Output);
     }
 
     /// <summary>A font configuration with no fonts in it, written into <paramref name="folder"/>.</summary>

@@ -40,6 +40,15 @@ public sealed class XInput(XvfbDisplay display)
         throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s.");
     }
 
+    /// <summary>The size of the icon the window of process <paramref name="pid"/> gives the desktop, or null for none.</summary>
+    public (int Width, int Height)? IconSize(int pid)
+    {
+        var window = Run("xdotool", "search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
+        // The property holds width, height, then the pixels; print only the first two.
+        var words = Run("xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", " $0 $1\n", "_NET_WM_ICON").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length == 3 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var w) && int.TryParse(words[2], CultureInfo.InvariantCulture, out var h) ? (w, h) : null;
+    }
+
     private WindowBox Geometry(string window)
     {
         var values = new Dictionary<string, int>();

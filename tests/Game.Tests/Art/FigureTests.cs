@@ -24,6 +24,7 @@ public class FigureTests
         { "efx_bmob", ["efx_bmob"] },
         { "dead_efx", ["dead_efx"] },
         { "efx_flash", ["efx_flash"] },
+        { "efx_add_hp", ["add_hp"] },
     };
 
     [Fact]

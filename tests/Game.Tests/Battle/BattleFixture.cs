@@ -72,10 +72,10 @@ public sealed class BattleFixture : IDisposable
     public IEnumerable<SceneObject> Named(string prefix) =>
         Game.sp_layer.Children.Where(c => c.Name.StartsWith(prefix, StringComparison.Ordinal) && !c.IsDestroyed);
 
-    /// <summary>An enemy of a kind placed in the actor layer, as the spawner makes it.</summary>
+    /// <summary>An enemy of a kind (a boss's number for a boss template) placed in the actor layer, as the spawner makes it.</summary>
     public Enemy AddEnemy(int kind, Vector3 at, bool boss = false)
     {
-        var path = boss ? "Pre/sp_boss" + (kind - 10) : "Pre/sp_enemy" + (kind - 1);
+        var path = kind >= 10 ? "Pre/sp_boss" + (kind - 10) : "Pre/sp_enemy" + (kind - 1);
         var enemy = Game.spawn(path, at).GetComponent<Enemy>()!;
         enemy.is_boss = boss;
         enemy.initEnemy();

@@ -168,6 +168,22 @@ public class EnemyTests
         Assert.Equal(11, enemy.act_index);
     }
 
+    [Theory]
+    [InlineData(3f, false)]
+    [InlineData(3.05f, true)]
+    public void A_chasing_enemy_pushes_only_while_farther_than_its_stop_distance_and_walks_either_way(float distance, bool pushes)
+    {
+        using var b = Field();
+        var hero = b.Game.sp_role.Position;
+        var enemy = b.AddEnemy(1, new Vector3(hero.X + distance, hero.Y, -1f));
+        enemy.atk_delay = 100f;
+        b.Steps(2);
+        Assert.True(enemy.in_watch_wide);
+        Assert.False(enemy.can_atk);
+        Assert.Equal(11, enemy.act_index);
+        Assert.Equal(pushes, enemy.rigid_body.Velocity.X < 0f);
+    }
+
     [Fact]
     public void The_item_damage_is_the_whole_health_or_a_boss_s_tenth()
     {

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Content;
+
+/// <summary>
+/// The projectile templates: the hero's knives and item projectiles (<see cref="Bullet"/>), the mine "Pre/sp_zha",
+/// and the enemies' darts and heavy bombs (<see cref="BulletEnemy"/>). Each picture points the way its projectile
+/// flies when the projectile is not turned; all are triggers on a body that one push sets flying.
+/// </summary>
+public static class ProjectileTemplates
+{
+    public static void Register(ResourceLoader resources)
+    {
+        resources.RegisterTemplate("Pre/player_bullet", e => HeroProjectile(e, "player_bullet", ArtPaths.Knife, 0f, 1f, BodySettings.Knife));
+        // Flies sideways without being turned: its knife lies pointing left, and a mirrored scale sends it right.
+        resources.RegisterTemplate("Pre/bullet0", e => HeroProjectile(e, "bullet0", ArtPaths.Knife, 90f, 1f, BodySettings.Knife));
+        resources.RegisterTemplate("Pre/bullet2", e => HeroProjectile(e, "bullet2", ArtPaths.Spark, 0f, 0.45f, BodySettings.Knife));
+        resources.RegisterTemplate("Pre/bullet_item0", e => HeroProjectile(e, "bullet_item0", ArtPaths.Knife, 0f, 1.2f, BodySettings.Item));
+        resources.RegisterTemplate("Pre/bullet_item1", e => HeroProjectile(e, "bullet_item1", ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item));
+        resources.RegisterTemplate("Pre/sp_zha", Mine);
+        resources.RegisterTemplate("Pre/bullet_b1", e => EnemyProjectile(e, "bullet_b1", ArtPaths.Dart, 1, 0.14f, BodySettings.Dart));
+        resources.RegisterTemplate("Pre/bullet_b10", e => EnemyProjectile(e, "bullet_b10", ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb));
+    }
+
+    private static SceneObject HeroProjectile(Engine engine, string name, string sprite, float pictureTurn, float size, BodySetting setting)
+    {
+        var root = Flying(engine, name, sprite, pictureTurn, size, 0.14f * size, setting, PhysicsLayers.HeroProjectile);
+        root.AddComponent<Bullet>();
+        return root;
+    }
+
+    private static SceneObject EnemyProjectile(Engine engine, string name, string sprite, int index, float radius, BodySetting setting)
+    {
+        var root = Flying(engine, name, sprite, 0f, 1f, radius, setting, PhysicsLayers.EnemyProjectile);
+        var bullet = root.AddComponent<BulletEnemy>();
+        bullet.bullet_index = index;
+        return root;
+    }
+
+    // A lit bomb left on the ground: it never expires, and every enemy walking onto it takes an item hit.
+    private static SceneObject Mine(Engine engine)
+    {
+        var root = engine.CreateObject("sp_zha");
+        root.AddComponent<SpriteRenderer>().Sprite = engine.Resources.Sprite(ArtPaths.Bomb);
+        root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType.Kinematic;
+        Trigger(root, 0.35f, PhysicsLayers.HeroProjectile);
+        root.AddComponent<Bullet>().bullet_type = 11;
+        return root;
+    }
+
+    private static SceneObject Flying(Engine engine, string name, string sprite, float pictureTurn, float size, float radius, BodySetting setting, int layer)
+    {
+        var root = engine.CreateObject(name);
+        var picture = engine.CreateObject("picture", root);
+        picture.LocalRotation = pictureTurn;
+        picture.LocalScale = new Vector3(size, size, 1f);
+        picture.AddComponent<SpriteRenderer>().Sprite = engine.Resources.Sprite(sprite);
+        setting.ApplyTo(root.AddComponent<Rigidbody2D>());
+        Trigger(root, radius, layer);
+        return root;
+    }
+
+    private static void Trigger(SceneObject o, float radius, int layer)
+    {
+        var c = o.AddComponent<CircleCollider>();
+        c.Radius = radius;
+        c.IsTrigger = true;
+        c.Layer = layer;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using StbImageSharp;
+
+namespace Feidao.Tests;
+
+/// <summary>
+/// A battle in the real window, played with the mouse: dragging walks the hero (and holds his knives back), letting
+/// go makes him stand and throw, and an enemy goes down, which the kill counter shows.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class BattleWindowTests(XvfbDisplay display)
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // The kill counter's digits on the design canvas (centre and size), and where a drag of the joystick starts.
+    private static readonly Vector2 CounterCentre = new(-180, 706), CounterSize = new(240, 60);
+    private static readonly Vector2 DragFrom = new(0, -600), DragTo = new(-200, -560);
+
+    [Fact]
+    public async Task Walking_holds_the_knives_and_standing_still_throws_them_until_an_enemy_falls()
+    {
+        // A profile past its first battle, so no tutorial stands in the way.
+        using var app = AppProcess.Start(display,
+            start => File.WriteAllText(Path.Combine(start.WorkingDirectory, "settings.txt"), "first_game=1\nis_sound=0\n"),
+            "--battle", "0", "--seed", "3", "--mute");
+        var x = new XInput(display);
+        var window = x.WaitForWindow(app.Id, Patience);
+        Assert.True(app.WaitUntil(() => app.Output.Contains("role_shoot_num = "), Patience), $"The battle never started:\n{app.Output}");
+
+        // Walk for three seconds: no knife is thrown while the stick is held, so the counter stands still by the end.
+        var drag = Task.Run(() => x.Drag(window.ScreenPointOf(DragFrom), window.ScreenPointOf(DragTo), steps: 8, holdAtEnd: TimeSpan.FromSeconds(3)));
+        await Task.Delay(2600);
+        var walking = Counter(x, window, "walking.png");
+        await drag;
+
+        // Standing, the hero throws at the enemies closing in; the counter drops once one of them has fallen.
+        var fell = app.WaitUntil(() =>
+        {
+            var a = Counter(x, window, "standing.png");
+            Thread.Sleep(300);
+            var b = Counter(x, window, "standing.png");
+            // Two pictures alike and unlike the one taken while walking: not a passing hurt flash but new digits.
+            return Difference(a, b) < 1.0 && Difference(a, walking) > 4.0;
+        }, Patience);
+        Assert.True(fell, $"No enemy fell after the hero stood still. The game printed:\n{app.Output}");
+    }
+
+    // The counter's pixels, grey, as the screen shows them now.
+    private byte[] Counter(XInput x, XInput.WindowBox window, string name)
+    {
+        var path = Path.Combine(display.RuntimeFolder, name);
+        x.CaptureScreen(path);
+        var screen = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.Grey);
+        var (left, top) = window.ScreenPointOf(CounterCentre + new Vector2(-CounterSize.X, CounterSize.Y) / 2);
+        var (right, bottom) = window.ScreenPointOf(CounterCentre + new Vector2(CounterSize.X, -CounterSize.Y) / 2);
+        var pixels = new byte[(right - left) * (bottom - top)];
+        for (var y = top; y < bottom; y++)
+            Array.Copy(screen.Data, y * screen.Width + left, pixels, (y - top) * (right - left), right - left);
+        return pixels;
+    }
+
+    // Mean absolute difference of two equally sized grey pictures, 0 to 255.
+    private static double Difference(byte[] a, byte[] b)
+    {
+        double sum = 0;
+        for (var i = 0; i < a.Length; i++) sum += Math.Abs(a[i] - b[i]);
+        return sum / a.Length;
+    }
+}

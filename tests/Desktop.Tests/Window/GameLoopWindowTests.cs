@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Feidao.Tests;
+
+/// <summary>The whole game loop in a real window with real input: title, consent, the town, its shop and its station.</summary>
+[Collection(WindowCollection.Name)]
+public class GameLoopWindowTests(XvfbDisplay display)
+{
+    // Where things are on the design canvas (1080 × 1920, origin at the centre, y up).
+    private static readonly Vector2 Accept = new(-190, -340), Refuse = new(190, -340);
+    private static readonly Vector2 Start = new(0, -560), Screen = new(0, 0);
+    private static readonly Vector2 TeachButton = new(0, -330);
+    private static readonly Vector2 BuyKnives = new(270, 380), BuyAttack = new(270, 60);
+    private static readonly Vector2 PromptClose = new(0, -100), ShopClose = new(0, -590);
+    private static readonly Vector2 FirstSlot = new(0, 300);
+    private static readonly Vector2 Stick = new(0, -500);
+    private static readonly Vector2 PauseQuit = new(0, -120);
+
+    private static string Seed(Dictionary<string, int> values) =>
+        "# seeded by the test\n" + string.Concat(values.Select(kv => $"{kv.Key}={kv.Value}\n"));
+
+    private static AppProcess StartGame(XvfbDisplay display, Dictionary<string, int>? seed, string? dataFolder = null)
+    {
+        string[] args = ["--verbose", "--host", "simulated", "--seed", "5"];
+        if (dataFolder != null) args = [.. args, "--data-dir", dataFolder];
+        return AppProcess.Start(display, start =>
+        {
+            if (seed != null) File.WriteAllText(Path.Combine(start.WorkingDirectory, "settings.txt"), Seed(seed));
+        }, args);
+    }
+
+    [Fact]
+    public void Refusing_consent_ends_the_game_cleanly_and_stores_no_consent()
+    {
+        using var app = StartGame(display, null);
+        var player = new Player(display, app).Ready();
+        player.Until(() => player.Tap(Refuse), () => app.HasExited, "Quitting on refusal");
+        Assert.Equal(0, app.WaitForExit(Player.Patience));
+        Assert.Equal(0, player.SavedValue("has_agree"));
+        Assert.False(player.Logged("Host: initGameSDK()"));
+    }
+
+    [Fact]
+    public void A_player_accepts_walks_into_the_shop_and_the_station_and_keeps_what_he_bought()
+    {
+        var seed = new Dictionary<string, int> { ["total_money"] = 700, ["role_shoot_num"] = 4, ["role_atk"] = 40, ["role_hp_level"] = 5 };
+        using var app = StartGame(display, seed);
+        var player = new Player(display, app).Ready();
+
+        player.TapUntil(Accept, () => player.SavedValue("has_agree") == 1, "Accepting the consent");
+        Assert.True(app.WaitUntil(() => player.Logged("Host: initGameSDK()"), Player.Patience), app.Output);
+        player.Until(() => { player.Tap(Start); Thread.Sleep(300); player.Tap(Screen); },
+            () => app.Output.Contains("Scene \"Town\" loaded"), "Entering the town");
+        // The town stores the marker when it starts, a frame after the load is logged.
+        Assert.True(app.WaitUntil(() => player.SavedValue("teach_index0") == 1, Player.Patience), app.Output);
+        // Both tutorial pages close by the same button.
+        Thread.Sleep(500);
+        player.Tap(TeachButton);
+        Thread.Sleep(400);
+        player.Tap(TeachButton);
+        Thread.Sleep(400);
+
+        player.Until(() => player.Drag(Stick, Stick + new Vector2(-200, 150), TimeSpan.FromMilliseconds(900)),
+            () => player.Logged("OnCollisionEnter2D:sp_shop"), "Walking into the shop");
+        player.TapUntil(BuyKnives, () => player.SavedValue("role_shoot_num") == 5, "Buying a knife");
+        Assert.Equal(200, player.SavedValue("total_money"));
+        player.TapUntil(BuyAttack, () => player.Logged("Prompt: Not enough money"), "Trying to buy with too little money");
+        Assert.Equal(40, player.SavedValue("role_atk"));
+        Assert.Equal(1, player.Count("Host: initGameSDK()"));
+        player.Tap(PromptClose);
+        Thread.Sleep(300);
+        player.Tap(ShopClose);
+        Thread.Sleep(300);
+
+        player.Until(() =>
+            {
+                player.Drag(Stick, Stick + new Vector2(0, -150), TimeSpan.FromMilliseconds(300));
+                player.Drag(Stick, Stick + new Vector2(200, 0), TimeSpan.FromMilliseconds(800));
+                player.Drag(Stick, Stick + new Vector2(0, 150), TimeSpan.FromMilliseconds(1500));
+            },
+            () => player.Logged("OnCollisionEnter2D:sp_station"), "Walking into the station");
+        player.TapUntil(FirstSlot, () => app.Output.Contains("Scene \"Game\" loaded"), "Choosing a battle");
+
+        // Quit through the pause panel and start again on the same folder: nothing is asked, everything is kept.
+        player.Until(() => { player.Key("Escape"); Thread.Sleep(300); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
+        Assert.Equal(0, app.WaitForExit(Player.Patience));
+        using var again = StartGame(display, null, app.DataFolder);
+        var back = new Player(display, again).Ready();
+        Assert.True(again.WaitUntil(() => back.Logged("Host: initGameSDK()"), Player.Patience), again.Output);
+        var saved = Player.Saved(app.DataFolder);
+        Assert.Equal((200, 5, 40, 1), (saved["total_money"], saved["role_shoot_num"], saved["role_atk"], saved["has_agree"]));
+    }
+}

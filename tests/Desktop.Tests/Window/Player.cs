@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Feidao.Tests;
+
+/// <summary>
+/// Plays the real game in its window as a person would, through the mouse and keys, on points of the design canvas;
+/// reads what the game logged and what it saved. Presses are repeated until the game shows it saw them, because the
+/// first ones may come before the window polls its first frame.
+/// </summary>
+public sealed class Player(XvfbDisplay display, AppProcess app)
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly XInput _x = new(display);
+    private XInput.WindowBox _window;
+
+    public AppProcess App => app;
+
+    /// <summary>Waits for the window and puts the pointer on it (the keyboard follows the pointer).</summary>
+    public Player Ready()
+    {
+        _window = _x.WaitForWindow(app.Id, Patience);
+        _x.MoveTo(_window.Centre.X, _window.Centre.Y);
+        return this;
+    }
+
+    public void Tap(Vector2 canvas)
+    {
+        var p = _window.ScreenPointOf(canvas);
+        _x.Tap(p.X, p.Y);
+    }
+
+    /// <summary>Taps until <paramref name="seen"/> holds; fails naming <paramref name="what"/> and the game's output.</summary>
+    public void TapUntil(Vector2 canvas, Func<bool> seen, string what) =>
+        Until(() => Tap(canvas), seen, what);
+
+    /// <summary>Drags from one canvas point to another and holds there before letting go.</summary>
+    public void Drag(Vector2 from, Vector2 to, TimeSpan hold) =>
+        _x.Drag(_window.ScreenPointOf(from), _window.ScreenPointOf(to), steps: 6, holdAtEnd: hold);
+
+    public void Key(string name) => _x.Key(name);
+
+    /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds.</summary>
+    public void Until(Action act, Func<bool> seen, string what)
+    {
+        var done = app.WaitUntil(() =>
+        {
+            if (seen()) return true;
+            act();
+            return app.WaitUntil(seen, TimeSpan.FromSeconds(1.5));
+        }, Patience);
+        Assert.True(done, $"{what} did not happen. The game printed:\n{app.Output}");
+    }
+
+    /// <summary>How often a whole line stands in the game's output.</summary>
+    public int Count(string line) => app.Output.Split('\n').Count(l => l.TrimEnd('\r') == line);
+
+    public bool Logged(string line) => Count(line) > 0;
+
+    /// <summary>The saved progress: the settings file's keys and values.</summary>
+    public static Dictionary<string, int> Saved(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, "settings.txt");
+        var values = new Dictionary<string, int>();
+        if (!File.Exists(path)) return values;
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var eq = line.IndexOf('=');
+            if (eq > 0 && !line.StartsWith('#') && int.TryParse(line[(eq + 1)..], out var v)) values[line[..eq]] = v;
+        }
+        return values;
+    }
+
+    public int SavedValue(string key) => Saved(app.DataFolder).GetValueOrDefault(key);
+}

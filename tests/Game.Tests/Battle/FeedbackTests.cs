@@ -1,0 +1,105 @@
+using System.Numerics;
+using Feidao.Platform;
+
+namespace Feidao.Tests.Battle;
+
+public class FeedbackTests
+{
+    private static List<UpTxt> Numbers(BattleFixture b) =>
+        b.Game.sp_layer.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<UpTxt>()).OfType<UpTxt>().ToList();
+
+    [Fact]
+    public void A_critical_number_appears_a_unit_above_in_front_grows_while_it_rises_and_is_gone_after_three_tenths()
+    {
+        using var b = new BattleFixture().Start().Quiet().ExactSteps();
+        b.Game.addNum(4, new Vector3(1f, 2f, 7f), 1);
+        var n = Numbers(b).Single();
+        Assert.Equal("-4", n.txt.Text);
+        Assert.Equal(new Vector3(1f, 3f, -30f), n.Owner.LocalPosition);
+        Assert.Equal(new Vector3(0.1f, 0.1f, 1f), n.Owner.LocalScale);
+        b.Engine.RunFrames(2, 0.05);
+        Assert.Equal(3.3f, n.Owner.Position.Y, 4);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), n.Owner.LocalScale);
+        b.Engine.RunFrames(3, 0.05);
+        Assert.False(n.Owner.IsDestroyed);
+        b.Engine.RunFrames(2, 0.05);
+        Assert.True(n.Owner.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0, 7, "-7", "up_txt")]
+    [InlineData(2, 7, "秒杀", "up_txt_sk")]
+    [InlineData(3, 2, "-2", "up_txt_burn")]
+    [InlineData(4, 7, "枪没子弹", "up_txt_miss")]
+    public void Each_number_style_has_its_template_and_text(int style, int value, string text, string template)
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        b.Game.addNum(value, Vector3.Zero, style);
+        var n = Numbers(b).Single();
+        Assert.Equal(text, n.txt.Text);
+        Assert.Equal("Pre/" + template, n.Owner.Name);
+        Assert.Equal(Vector3.One, n.Owner.LocalScale);
+    }
+
+    [Fact]
+    public void An_unknown_number_style_makes_nothing()
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        b.Game.addNum(3, Vector3.Zero, 5);
+        Assert.Empty(Numbers(b));
+    }
+
+    [Fact]
+    public void A_number_attached_to_an_object_moves_with_it()
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        b.Game.addNum2(b.Game.sp_role, 3, new Vector3(0.5f, 1f, 9f), false);
+        var n = b.Game.sp_role.Children.Select(c => c.GetComponent<UpTxt>()).OfType<UpTxt>().Single();
+        Assert.Equal(new Vector3(0.5f, 1f, -1f), n.Owner.LocalPosition);
+        Assert.Equal("-3", n.txt.Text);
+    }
+
+    [Theory]
+    [InlineData("hit_efx")]
+    [InlineData("efx_bmob")]
+    [InlineData("dead_efx")]
+    public void A_battle_effect_removes_itself_when_its_animation_completes(string name)
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        b.Game.addEfx(name, new Vector3(1f, 1f, -2f), 0);
+        var efx = b.Named(name).Single();
+        Assert.Equal(new Vector3(1f, 1f, -2f), efx.LocalPosition);
+        b.Engine.RunUntil(() => efx.IsDestroyed, 300);
+        Assert.True(efx.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_effect_ending_an_animation_of_another_name_stays_and_one_on_an_enemy_goes_with_it()
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        b.Game.addEfx("hit_efx", Vector3.Zero, 0);
+        var efx = b.Named("hit_efx").Single().GetComponent<Efx>()!;
+        efx.EventHandler("xz");
+        b.Engine.RunFrame(0);
+        Assert.False(efx.Owner.IsDestroyed);
+
+        var enemy = b.AddEnemy(2, new Vector3(20f, 20f, -1f));
+        enemy.beAttack(0f, 1);
+        var spark = enemy.Owner.Children.Single(c => c.Name == "hit_efx");
+        Assert.Equal(new Vector3(0f, 0.5f, -1f), spark.LocalPosition);
+        b.Engine.Destroy(enemy.Owner);
+        b.Engine.RunFrame(0);
+        Assert.True(spark.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(1, "hit_efx", 0.4f)]
+    [InlineData(2, "efx_bmob", -0.1f)]
+    public void A_hit_on_the_hero_shows_the_blow_or_the_bomb_on_him(int value, string effect, float y)
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        b.Role.roleBeAttack(value);
+        var shown = b.Game.sp_role.Children.Single(c => c.Name == effect);
+        Assert.Equal(new Vector3(0f, y, -1f), shown.LocalPosition);
+    }
+}

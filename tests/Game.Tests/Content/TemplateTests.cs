@@ -1,0 +1,89 @@
+using Feidao.Content;
+using Feidao.Platform;
+
+namespace Feidao.Tests.Content;
+
+/// <summary>The shipped templates: each enemy is the kind its figure shows, wired to its own sensors, on layers that meet the right things.</summary>
+public sealed class TemplateTests : IDisposable
+{
+    // The battle scene holds the hero; templates are made beside it and no frame runs.
+    private readonly RealBattle _battle = new();
+
+    public void Dispose() => _battle.Dispose();
+
+    [Theory]
+    [InlineData("Pre/sp_enemy0", "enemy1", 1)]
+    [InlineData("Pre/sp_enemy1", "enemy2", 2)]
+    [InlineData("Pre/sp_enemy2", "enemy3", 3)]
+    [InlineData("Pre/sp_enemy3", "enemy4", 10)]
+    [InlineData("Pre/sp_enemy4", "enemy5", 11)]
+    [InlineData("Pre/sp_enemy5", "enemy6", 12)]
+    [InlineData("Pre/sp_boss0", "boss10", 10)]
+    [InlineData("Pre/sp_boss1", "boss11", 11)]
+    [InlineData("Pre/sp_boss2", "boss12", 12)]
+    public void Each_enemy_acts_as_its_figure_shows_and_its_sensors_report_to_it(string path, string figure, int enemyIndex)
+    {
+        var root = Instantiate(path);
+        var enemy = root.GetComponent<Enemy>()!;
+        Assert.Equal("enemy", root.Tag);
+        Assert.Equal(enemyIndex, enemy.enemy_index);
+        Assert.Equal(figure, enemy.sp_efx.Definition!.Name);
+        Assert.Same(root.GetComponent<Rigidbody2D>(), enemy.rigid_body);
+        Assert.Same(root, Single<EnemySeeWide>(root).sp_enemy);
+        Assert.Same(root, Single<EnemyAtkWide>(root).sp_enemy);
+        Assert.Same(root, Single<EnemyBody>(root).sp_enemy);
+        var hurt = Single<EnemyHitRange>(root);
+        Assert.Same(root, hurt.father_obj);
+        Assert.Equal("enemy_hit_range", hurt.Owner.Tag);
+    }
+
+    [Fact]
+    public void Every_kind_and_boss_the_battle_table_may_name_has_a_template()
+    {
+        for (var kind = BattleRoster.FirstKind; kind <= BattleRoster.LastKind; kind++) Assert.NotNull(Instantiate("Pre/sp_enemy" + (kind - 1)));
+        for (var boss = BattleRoster.FirstBoss; boss <= BattleRoster.LastBoss; boss++) Assert.NotNull(Instantiate("Pre/sp_boss" + (boss - 10)));
+    }
+
+    [Theory]
+    // Knives and item projectiles hit enemy hurt boxes, and nothing else of an enemy or the hero.
+    [InlineData("Pre/player_bullet", "hit_range", true)]
+    [InlineData("Pre/player_bullet", "see_wide", false)]
+    [InlineData("Pre/player_bullet", "role_hit", false)]
+    [InlineData("Pre/bullet_item0", "hit_range", true)]
+    [InlineData("Pre/sp_zha", "hit_range", true)]
+    // Enemy projectiles hit the hero's hurt box only.
+    [InlineData("Pre/bullet_b1", "role_hit", true)]
+    [InlineData("Pre/bullet_b10", "role_hit", true)]
+    [InlineData("Pre/bullet_b1", "hit_range", false)]
+    [InlineData("Pre/bullet_b1", "sp_role", false)]
+    public void Projectiles_meet_only_what_they_strike(string projectile, string target, bool meets)
+    {
+        var p = Instantiate(projectile).GetComponent<Collider>()!;
+        Assert.Equal(meets, _battle.Engine.Physics.LayersCollide(p.Layer, ColliderOf(target).Layer));
+    }
+
+    [Theory]
+    [InlineData("see_wide", "sp_role", true)]
+    [InlineData("atk_wide", "sp_role", true)]
+    [InlineData("body", "sp_role", true)]
+    [InlineData("see_wide", "role_hit", false)]
+    [InlineData("see_wide", "hit_range", false)]
+    public void Sensors_watch_the_heros_body_only(string sensor, string target, bool meets)
+    {
+        Assert.Equal(meets, _battle.Engine.Physics.LayersCollide(ColliderOf(sensor).Layer, ColliderOf(target).Layer));
+    }
+
+    // A collider by its object's name: an enemy's children come from a sabre bandit, the hero's from the battle scene.
+    private Collider ColliderOf(string name)
+    {
+        var hero = _battle.Game.sp_role;
+        if (name == "sp_role") return hero.GetComponent<Collider>()!;
+        if (name == "role_hit") return hero.FindChild(name)!.GetComponent<Collider>()!;
+        return Instantiate("Pre/sp_enemy1").FindChild(name)!.GetComponent<Collider>()!;
+    }
+
+    private SceneObject Instantiate(string path) => _battle.Engine.Resources.Instantiate(path);
+
+    private static T Single<T>(SceneObject root) where T : Component =>
+        Assert.Single(root.Children.Select(c => c.GetComponent<T>()).OfType<T>());
+}
