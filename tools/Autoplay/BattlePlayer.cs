@@ -22,7 +22,8 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
     /// <summary>Called before each step the pilot steers, for extra input (the soak's random taps).</summary>
     public Action? BeforeStep { get; init; }
 
-    private const int PanelPatienceFrames = 600;
+    private const int PanelPatienceFrames = 600, ReadingFrames = 30;
+    private int frozenFrames;
 
     public BattleOutcome Play(int row, Upgrades upgrades, int seed)
     {
@@ -36,13 +37,22 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         var revivals = 0;
         var won = false;
         var timedOut = false;
-        var frozenFrames = 0;
-        while (session.SceneName == SceneNames.Game)
+        var videoTried = false;
+        var frameLimit = (int)(TimeLimit / engine.Time.FixedStep) * 3 + 20_000;
+        for (var frames = 0; session.SceneName == SceneNames.Game; frames++)
         {
+            if (frames > frameLimit) throw new InvalidOperationException($"Battle row {row} is stuck: {frames} frames without reaching the town ({Describe(engine)}).");
             var game = Game.share();
             if (hearts >= 0 && game.game_hp < hearts) lost += hearts - game.game_hp;
             hearts = game.game_hp;
             engine.Input.SetStick(Vector2.Zero);
+            // A dialogue, tip or settings panel over the battle: read it a moment, then close it.
+            if (Touch.TopPanel(engine) is { } top && !game.ui_end.IsSelfOrAncestorOf(top) && !game.ui_relive.IsSelfOrAncestorOf(top))
+            {
+                if (++frozenFrames > ReadingFrames) CloseTopPanel(top);
+                else session.Step();
+                continue;
+            }
             if (game.ui_end.ActiveInHierarchy)
             {
                 won = true;
@@ -52,19 +62,14 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
             if (game.ui_relive.ActiveInHierarchy)
             {
                 var video = Touch.Shown(game.ui_relive, "btn_video");
-                if (UseRevival && video != null)
+                // A video that never completes leaves the panel up: then the player gives up.
+                if (UseRevival && video != null && !videoTried)
                 {
+                    videoTried = true;
                     Touch.Press(engine, video, session.Step);
                     if (WaitForPanelToClose(game.ui_relive)) revivals++;
                 }
-                else PressOrFail(game.ui_relive, Touch.ShownButtons(game.ui_relive).FirstOrDefault(b => b.Owner.Name != "btn_video")?.Owner.Name);
-                continue;
-            }
-            if (engine.Time.Scale == 0f)
-            {
-                // A dialogue or tip stopped the battle: read it and close it.
-                if (++frozenFrames > 30) CloseTopPanel();
-                session.Step();
+                else PressOrFail(game.ui_relive, "btn_give_up");
                 continue;
             }
             frozenFrames = 0;
@@ -85,6 +90,12 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         return new BattleOutcome(row, upgrades, seed, won, timedOut && !won, session.GameSeconds - start, lost, revivals, Logo.total_money - money);
     }
 
+    private static string Describe(Engine engine)
+    {
+        var game = Game.share();
+        return $"time scale {engine.Time.Scale}, paused {engine.Paused}, hearts {game.game_hp}, kills {game.game_kill_num} of {Logo.game_need_kill}, top panel {Touch.TopPanel(engine)?.Name ?? "none"}";
+    }
+
     private void PressOrFail(SceneObject panel, string? name)
     {
         var button = name == null ? null : Touch.Shown(panel, name);
@@ -98,11 +109,13 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         return !panel.ActiveInHierarchy;
     }
 
-    /// <summary>Presses the last showing button of the topmost blocking panel: a dialogue's or tip's close button.</summary>
-    private void CloseTopPanel()
+    /// <summary>Closes a panel with its close (or resume) button, else its first button, where pop-ups keep their close.</summary>
+    private void CloseTopPanel(SceneObject panel)
     {
-        if (Touch.TopPanel(session.Engine) is not { } panel) return;
         var buttons = Touch.ShownButtons(panel);
-        if (buttons.Count > 0) Touch.Press(session.Engine, buttons[^1], session.Step);
+        var close = buttons.FirstOrDefault(b => b.Owner.Name is "btn_close" or "btn_resume") ?? buttons.FirstOrDefault();
+        frozenFrames = 0;
+        if (close != null) Touch.Press(session.Engine, close, session.Step);
+        else session.Step();
     }
 }

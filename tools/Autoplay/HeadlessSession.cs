@@ -70,6 +70,8 @@ public sealed class HeadlessSession : IDisposable
             Touch.Press(Engine, button, Step);
         }
         if (!RunUntil(() => SceneName == SceneNames.Town, 60)) throw new InvalidOperationException("The title did not lead to the town.");
+        // The town starts in the frame after its load; a choice made before that would be reset by its start.
+        Step();
     }
 
     /// <summary>
