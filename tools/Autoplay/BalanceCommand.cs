@@ -10,7 +10,8 @@ namespace Feidao.Autoplay;
 public static class BalanceCommand
 {
     public static readonly IReadOnlyList<Upgrades> DefaultLevels =
-        [new(1, 1, 1), new(2, 2, 2), new(3, 3, 3), new(4, 4, 4), new(5, 5, 5), new(5, 7, 5), new(5, 10, 5)];
+        // One level of each upgrade alone shows which a row asks for first.
+        [new(1, 1, 1), new(2, 1, 1), new(1, 2, 1), new(1, 1, 2), new(2, 2, 2), new(3, 3, 3), new(4, 4, 4), new(5, 5, 5), new(5, 7, 5), new(5, 10, 5)];
 
     public const string Usage = """
         balance [--seeds N] [--rows 0-8] [--levels 1/1/1,3/3/3,...] [--workers N] [--out DIR] [--data DIR]

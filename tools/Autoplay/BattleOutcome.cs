@@ -4,7 +4,7 @@ namespace Feidao.Autoplay;
 
 /// <summary>How one battle went.</summary>
 /// <param name="Won">The victory panel opened.</param>
-/// <param name="TimedOut">Neither side had won when the battle was cut off.</param>
+/// <param name="TimedOut">The time limit was reached: the battle was cut off there, or given up.</param>
 /// <param name="Seconds">Game seconds from the battle's start to its result.</param>
 /// <param name="HeartsLost">Hearts the hero lost in all, before and after a revival.</param>
 /// <param name="Revivals">Revivals the hero used.</param>

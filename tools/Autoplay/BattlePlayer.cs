@@ -16,8 +16,11 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
     /// <summary>After this many game seconds the battle counts as unfinished and the pilot is no longer asked.</summary>
     public double TimeLimit { get; init; } = 600;
 
-    /// <summary>When the time limit is reached: false ends the run there (left in the battle), true stands still until it ends.</summary>
-    public bool StandAfterLimit { get; init; }
+    /// <summary>
+    /// At the time limit: true gives the battle up through the pause panel (Esc, then its give-up button) and goes
+    /// back to the town; false ends the run there, in the battle.
+    /// </summary>
+    public bool GiveUpAfterLimit { get; init; }
 
     /// <summary>Called before each step the pilot steers, for extra input (the soak's random taps).</summary>
     public Action? BeforeStep { get; init; }
@@ -46,6 +49,14 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
             if (hearts >= 0 && game.game_hp < hearts) lost += hearts - game.game_hp;
             hearts = game.game_hp;
             engine.Input.SetStick(Vector2.Zero);
+            var late = session.GameSeconds - start > TimeLimit;
+            timedOut |= late;
+            if (late && !GiveUpAfterLimit) break;
+            if (late)
+            {
+                GiveUp();
+                continue;
+            }
             // A dialogue, tip or settings panel over the battle: read it a moment, then close it.
             if (Touch.TopPanel(engine) is { } top && !game.ui_end.IsSelfOrAncestorOf(top) && !game.ui_relive.IsSelfOrAncestorOf(top))
             {
@@ -73,13 +84,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
                 continue;
             }
             frozenFrames = 0;
-            var elapsed = session.GameSeconds - start;
-            if (elapsed > TimeLimit)
-            {
-                timedOut = true;
-                if (!StandAfterLimit) break;
-            }
-            else if (view.Look(engine))
+            if (view.Look(engine))
             {
                 BeforeStep?.Invoke();
                 engine.Input.SetStick(pilot.Stick(view));
@@ -87,7 +92,21 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
             session.Step();
         }
         engine.Input.SetStick(Vector2.Zero);
-        return new BattleOutcome(row, upgrades, seed, won, timedOut && !won, session.GameSeconds - start, lost, revivals, Logo.total_money - money);
+        return new BattleOutcome(row, upgrades, seed, won, timedOut, session.GameSeconds - start, lost, revivals, Logo.total_money - money);
+    }
+
+    /// <summary>Esc as the window hands it on (a pause), then the pause panel's give-up button.</summary>
+    private void GiveUp()
+    {
+        var engine = session.Engine;
+        if (!engine.Paused)
+        {
+            engine.RequestPauseToggle();
+            session.Step();
+            return;
+        }
+        if (Touch.TopPanel(engine) is { } panel && Touch.Shown(panel, "btn_give_up") is { } giveUp) Touch.Press(engine, giveUp, session.Step);
+        else session.Step();
     }
 
     private static string Describe(Engine engine)

@@ -30,7 +30,10 @@ public sealed class SoakResult
 /// </summary>
 public sealed class HeadlessSoak(int seed)
 {
-    /// <summary>Random play stops steering after this many game seconds; the hero then stands until the battle ends.</summary>
+    /// <summary>
+    /// After this many game seconds of random play the battle is given up through the pause panel: an enemy that
+    /// has lost sight of the hero stands still, and a much-won row grows past anything random play can clear.
+    /// </summary>
     public double BattleTimeLimit { get; init; } = 180;
 
     public SoakResult Run(int battles, Action<int, int>? progress = null)
@@ -44,13 +47,16 @@ public sealed class HeadlessSoak(int seed)
             for (var i = 0; i < battles; i++)
             {
                 WanderInTown(session, random);
+                // The wandering may have walked into the station and tapped a battle on the world map itself.
                 var row = random.Next(Logo.BattleRowCount);
-                session.StartBattle(row);
+                if (session.SceneName == SceneNames.Town) session.StartBattle(row);
+                else if (session.SceneName == SceneNames.Game) row = Place.battle_list[Place.share().battle_index];
+                else throw new InvalidOperationException($"Battle {i + 1}: the town led to the scene \"{session.SceneName}\".");
                 var player = new BattlePlayer(session, new RandomPilot(random))
                 {
                     UseRevival = random.Next(2) == 0,
                     TimeLimit = BattleTimeLimit,
-                    StandAfterLimit = true,
+                    GiveUpAfterLimit = true,
                     BeforeStep = () => MaybeTap(session, random),
                 };
                 var outcome = player.Play(row, Upgrades.Start, seed);
@@ -78,7 +84,7 @@ public sealed class HeadlessSoak(int seed)
     {
         var frames = random.Next(50, 100);
         var stick = RandomStick(random);
-        for (var f = 0; f < frames; f++)
+        for (var f = 0; f < frames && session.SceneName == SceneNames.Town; f++)
         {
             if (f % 20 == 0) stick = RandomStick(random);
             session.Engine.Input.SetStick(stick);
@@ -107,7 +113,7 @@ public sealed class HeadlessSoak(int seed)
     {
         var d = r.LargestDrift;
         return string.Create(CultureInfo.InvariantCulture, $"""
-            {r.Battles} battles: {r.Won} won, {r.Revived} with a revival, {r.Unfinished} still running when random play stopped steering.
+            {r.Battles} battles: {r.Won} won, {r.Revived} with a revival, {r.Unfinished} given up through the pause panel when their time ran out.
             exceptions: {(r.Failure == null ? "0" : "1, the soak stopped there:\n" + r.Failure)}
             first return to the town: {r.FirstReturn.Objects} scene objects, {r.FirstReturn.Components} components, {r.FirstReturn.Bodies} bodies, {r.FirstReturn.ManagedBytes / 1024.0:0} KB managed
             last return to the town:  {r.LastReturn.Objects} scene objects, {r.LastReturn.Components} components, {r.LastReturn.Bodies} bodies, {r.LastReturn.ManagedBytes / 1024.0:0} KB managed

@@ -10,7 +10,7 @@ namespace Feidao.Autoplay;
 public static class WinRateChart
 {
     private const int W = 960, H = 560;
-    private const float Left = 80, Right = 130, Top = 30, Bottom = 80, Cell = 2.5f;
+    private const float Left = 80, Right = 130, Top = 30, Bottom = 80, Cell = 2f;
 
     private static readonly Rgba Paper = Rgba.FromHex(0xF6F1E6), Ink = Rgba.FromHex(0x2A211C), Grid = Rgba.FromHex(0xD9CFBE);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Feidao.Platform;
@@ -7,48 +8,104 @@ using Feidao.Tests;
 namespace Feidao.Autoplay;
 
 /// <summary>
-/// The real game in a window on a private X server, played by random clicks, drags and key presses for a while:
-/// it must never end by itself, and afterwards the save it wrote must load in a fresh start of the game.
+/// The real game in a window on a private X server, played for a while by random clicks, drags and key presses,
+/// with an errand now and then that takes it on: through the title's consent and start, and from the town's start
+/// to the station and the world map's first battle. The game may quit when the random player asks it to (refusing
+/// the consent, the pause panel's quit): it is started again on the same save. It must never end any other way,
+/// and afterwards a fresh start must load the save it left.
 /// </summary>
 public static partial class WindowSoak
 {
     private static readonly string[] Keys = ["Left", "Right", "Up", "Down", "w", "a", "s", "d", "space", "Return", "Escape"];
+    private static readonly TimeSpan ErrandEvery = TimeSpan.FromSeconds(20);
+
+    // Where the title's and town's buttons stand on the design canvas, and the walk from the town's start to the station.
+    private static readonly Vector2 Accept = new(-190, -340), Start = new(0, -560), Screen = new(0, 0), FirstSlot = new(0, 300), Stick = new(0, -500);
+    private static readonly Vector2 TeachButton = new(0, -330);
+    private static readonly (Vector2 By, int Millis)[] ToStation = [(new(0, -150), 300), (new(200, 0), 800), (new(0, 150), 1500)];
 
     public static int Run(TimeSpan length, int seed, TextWriter output)
     {
         var random = new Random(seed);
         using var display = new XvfbDisplay();
         var input = new XInput(display);
-        using var app = AppProcess.Start(display, "--host", "simulated", "--mute", "--verbose", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var window = input.WaitForWindow(app.Id, TimeSpan.FromSeconds(60));
         var watch = Stopwatch.StartNew();
-        var actions = 0;
         var bar = new ProgressBar("seconds");
-        while (watch.Elapsed < length && !app.HasExited)
+        var seconds = (int)length.TotalSeconds;
+        var actions = 0;
+        var launches = 0;
+        var scenes = new Dictionary<string, int>();
+        using var first = Launch(display, seed, null);
+        var app = first;
+        try
         {
-            Act(input, window, random);
-            actions++;
-            bar.Show((int)Math.Min(watch.Elapsed.TotalSeconds, length.TotalSeconds), (int)length.TotalSeconds);
+            while (watch.Elapsed < length)
+            {
+                launches++;
+                var window = input.WaitForWindow(app.Id, TimeSpan.FromSeconds(60));
+                var lastErrand = TimeSpan.Zero;
+                var loadsSeen = 0;
+                while (watch.Elapsed < length && !app.HasExited)
+                {
+                    // Each scene entered gets its errand at once (the walker is at the town's start only then),
+                    // and the title again now and then.
+                    var loads = SceneLoaded().Matches(app.Output);
+                    var entered = loads.Count > loadsSeen;
+                    loadsSeen = loads.Count;
+                    var scene = loads.LastOrDefault()?.Groups[1].Value;
+                    if (entered || (scene == SceneNames.Title && watch.Elapsed - lastErrand > ErrandEvery))
+                    {
+                        Thread.Sleep(800);
+                        Errand(input, window, scene);
+                        lastErrand = watch.Elapsed;
+                    }
+                    else Act(input, window, random);
+                    actions++;
+                    bar.Show(Math.Min((int)watch.Elapsed.TotalSeconds, seconds), seconds);
+                }
+                Count(scenes, app.Output);
+                if (!app.HasExited) break;
+                if (app.ExitCode != 0)
+                {
+                    output.WriteLine($"\nFAILED: the game ended with exit code {app.ExitCode} after {watch.Elapsed:m\\:ss}. It printed:\n{app.Output}");
+                    return 1;
+                }
+                // The random player quit the game: start it again on the same save.
+                if (app != first) app.Dispose();
+                app = Launch(display, seed + launches, first.DataFolder);
+            }
+            bar.Show(seconds, seconds);
+            output.WriteLine($"{actions} random actions and errands in {watch.Elapsed:m\\:ss}, {launches} launch(es) (the others followed a quit the player asked for); scenes entered: "
+                + (scenes.Count == 0 ? "none logged" : string.Join(", ", scenes.Select(s => $"{s.Key} {s.Value}"))));
+            app.Kill();
         }
-        var crashed = app.HasExited;
-        if (!crashed) bar.Show((int)length.TotalSeconds, (int)length.TotalSeconds);
-        var log = app.Output;
-        output.WriteLine($"{actions} random actions in {watch.Elapsed:m\\:ss}; scenes entered: {ScenesEntered(log)}");
-        if (crashed)
+        finally
         {
-            output.WriteLine($"FAILED: the game ended by itself (exit code {app.ExitCode}). It printed:\n{log}");
-            return 1;
+            if (app != first) app.Dispose();
         }
-        app.Kill();
-        using var again = AppProcess.Start(null, "--data-dir", app.DataFolder, "--headless");
+        return CheckSaveLoads(first.DataFolder, output);
+    }
+
+    private static AppProcess Launch(XvfbDisplay display, int seed, string? dataFolder)
+    {
+        var args = new List<string> { "--host", "simulated", "--mute", "--verbose", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
+        if (dataFolder != null) args.AddRange(["--data-dir", dataFolder]);
+        return AppProcess.Start(display, [.. args]);
+    }
+
+    /// <summary>A fresh start of the game on the save, without a window: it must load the save and the table.</summary>
+    private static int CheckSaveLoads(string dataFolder, TextWriter output)
+    {
+        using var again = AppProcess.Start(null, "--data-dir", dataFolder, "--headless");
         var code = again.WaitForExit(TimeSpan.FromSeconds(60));
-        var movedAside = Directory.GetFiles(app.DataFolder, "*.unreadable-*");
-        output.WriteLine("the save loads again: " + again.Output.Trim().Split('\n')[0]);
-        if (code != 0 || movedAside.Length > 0)
+        var profile = again.Output.Split('\n').FirstOrDefault(l => l.StartsWith("Profile:", StringComparison.Ordinal))?.Trim();
+        var movedAside = Directory.GetFiles(dataFolder, "*.unreadable-*");
+        if (code != 0 || profile == null || movedAside.Length > 0)
         {
             output.WriteLine($"FAILED: the fresh start ended with code {code}{(movedAside.Length > 0 ? " and moved the save aside" : "")}:\n{again.Output}");
             return 1;
         }
+        output.WriteLine("the save loads again: " + profile);
         output.WriteLine("PASSED: 0 crashes, and the save loads.");
         return 0;
     }
@@ -77,10 +134,38 @@ public static partial class WindowSoak
         }
     }
 
-    private static string ScenesEntered(string log)
+    /// <summary>Takes the game on from the scene it entered last: the title's buttons, or the town's walk to a battle.</summary>
+    private static void Errand(XInput input, XInput.WindowBox window, string? scene)
     {
-        var counts = SceneLoaded().Matches(log).GroupBy(m => m.Groups[1].Value).Select(g => $"{g.Key} {g.Count()}");
-        return string.Join(", ", counts) is { Length: > 0 } s ? s : "none logged";
+        void Tap(Vector2 canvas)
+        {
+            var p = window.ScreenPointOf(canvas);
+            input.Tap(p.X, p.Y);
+            Thread.Sleep(300);
+        }
+        switch (scene)
+        {
+            case SceneNames.Title:
+                Tap(Accept);
+                Tap(Start);
+                Tap(Screen);
+                break;
+            case SceneNames.Town:
+                // The first visit opens two tutorial pages; elsewhere these taps fall on the ground.
+                Tap(TeachButton);
+                Tap(TeachButton);
+                foreach (var (by, millis) in ToStation)
+                    input.Drag(window.ScreenPointOf(Stick), window.ScreenPointOf(Stick + by), 6, TimeSpan.FromMilliseconds(millis));
+                Thread.Sleep(300);
+                Tap(FirstSlot);
+                break;
+        }
+    }
+
+    private static void Count(Dictionary<string, int> scenes, string log)
+    {
+        foreach (Match m in SceneLoaded().Matches(log))
+            scenes[m.Groups[1].Value] = scenes.GetValueOrDefault(m.Groups[1].Value) + 1;
     }
 
     [GeneratedRegex("Scene \"([^\"]+)\" loaded")]
