@@ -14,7 +14,9 @@ public sealed class LaunchOptions
           --windowed          start in a window (the default)
           --seed N            seed every random draw with N, for repeatable runs
           --data-dir DIR      keep the save and the log in DIR
-          --host NAME         the host the game talks to: none (default) or simulated
+          --host NAME         the app around the game: desktop (default: rewarded videos are
+                              5-second intermissions in the window), none (every ad call fails,
+                              as off the phone) or simulated (logs calls; videos pay after 2 s)
           --mute              start with every sound off
           --verbose           log engine events too (scene loads, start-up timings)
           --screenshot FILE   save a screenshot after --frames frames, then quit
@@ -31,7 +33,7 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
-    public string Host { get; private set; } = "none";
+    public string Host { get; private set; } = "desktop";
     public bool Verbose { get; private set; }
     public bool Mute { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -65,8 +67,8 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = NotBlank(flag, Value(), "a folder"); break;
                 case "--host":
                     o.Host = Value();
-                    if (o.Host is not ("none" or "simulated"))
-                        throw new ArgumentException($"--host must be none or simulated, not \"{o.Host}\".");
+                    if (o.Host is not ("desktop" or "none" or "simulated"))
+                        throw new ArgumentException($"--host must be desktop, none or simulated, not \"{o.Host}\".");
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--mute": o.Mute = true; break;

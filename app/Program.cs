@@ -55,7 +55,10 @@ using var engine = new Engine(new EngineOptions
     LogFileName = "feidao.log",
     FirstLogLine = GameVersion.LogLine,
 });
-GameContent.Register(engine);
+// The window's font is looked up on another core while the content is made or read from its cache.
+var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
+var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
+GameContent.Register(engine, cache: true);
 
 if (options.Headless) return RunHeadless(engine);
 
@@ -81,7 +84,10 @@ if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } u
 
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options), ChineseFont.Find(ShippedFiles.Font, engine.Log.Line), firstScene);
+    var chinese = font!.GetAwaiter().GetResult();
+    // The log is written from this thread only.
+    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
+    DesktopHost.Run(engine, WindowOptionsFrom(options), chinese, firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
@@ -100,7 +106,31 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
     Frames = o.Frames,
     Mute = o.Mute,
     Icon = GameIcon.PaintAt(64),
-    Host = o.Host == "simulated" ? e => new SimulatedHost(e) : null,
+    Host = o.Host switch
+    {
+        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
+        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),
+        _ => null,
+    },
+};
+
+static IntermissionLook IntermissionLook() => new()
+{
+    Background = ArtPaths.Intermission,
+    Card = ArtPaths.Panel,
+    CardSliceBorder = ArtPaths.PanelSliceBorder,
+    BarFrame = ArtPaths.BossBarFrame,
+    BarFill = ArtPaths.BossBarFill,
+    BarSliceBorder = ArtPaths.BossBarSliceBorder,
+    Button = ArtPaths.ButtonWide,
+    ButtonSliceBorder = ArtPaths.ButtonSliceBorder,
+    VideoTitle = IntermissionTexts.VideoTitle,
+    VideoHint = IntermissionTexts.VideoHint,
+    SkipLabel = IntermissionTexts.Skip,
+    InterstitialTitle = IntermissionTexts.InterstitialTitle,
+    InterstitialHint = IntermissionTexts.InterstitialHint,
+    TextColor = Rgba.FromHex(0x2B1D14),
+    TextOutline = Rgba.FromHex(0xF4ECDA),
 };
 
 // A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Feidao;
 using Feidao.Bench;
 using Feidao.Content;
 using Feidao.Platform;
@@ -7,75 +8,103 @@ using Feidao.Platform.Desktop;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-// Prints the engine's figures under a stress scene: CPU time per fixed step and per frame, drawing time and draw
-// calls per frame, and bytes allocated per frame once the scene has settled. Draws offscreen: no window needed.
-const int Width = 540, Height = 960, Warmup = 300, Measured = 600;
+// Runs the stress scene at several sizes twice in one process, through the engine and as a plain baseline, and
+// prints both sides' figures and their ratio. Draws offscreen (no window shows); needs a display or runs offscreen.
+const int Width = 540, Height = 960;
+var options = BenchOptions.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--no-battle]");
+    return 2;
+}
 
 setenv("SDL_VIDEODRIVER", Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "x11" : "offscreen", 1);
 var folder = Directory.CreateTempSubdirectory("feidao-bench-").FullName;
 try
 {
-    using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false, Seed = 1 });
-    var startup = Stopwatch.StartNew();
-    GameContent.Register(engine);
-    Console.WriteLine($"start-up (art, sounds, scenes): {startup.Elapsed.TotalMilliseconds:F0} ms");
-    engine.Scenes.Register(StressScene.Name, StressScene.Build);
-
-    using var game = new Game();
+    using var game = new Microsoft.Xna.Framework.Game();
     var manager = new GraphicsDeviceManager(game) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height };
     ((IGraphicsDeviceManager)manager).CreateDevice();
     var device = game.GraphicsDevice;
+    Clocks.FindGpuFinish();
     using var fonts = Renderer.CreateFonts(ChineseFont.Find());
-    using var renderer = new Renderer(device, fonts);
     using var target = new RenderTarget2D(device, Width, Height);
+    device.SetRenderTarget(target);
 
-    engine.Scenes.Load(StressScene.Name);
-    engine.RunFrame(0);
-    Console.WriteLine($"scene: {StressScene.Figures} figures, {engine.Physics.BodyCount} bodies, {StressScene.Texts} texts, {engine.ComponentCount} components");
-
-    var step = engine.Time.FixedStep;
-    void Frame(double seconds)
+    Console.WriteLine($"{Environment.ProcessorCount} cores; GPU: {device.Adapter.Description}; drawing offscreen at {Width}×{Height}, " +
+                      "the GPU work finished by glFinish before the clock stops");
+    Console.WriteLine($"{options.Rounds} rounds of {options.Frames} frames per side, sides alternating, after {options.Settle} frames to settle; " +
+                      "each frame holds one fixed step of 0.02 s; figures are the median over rounds [lowest–highest round]");
+    var first = true;
+    foreach (var scale in options.Scales)
     {
-        engine.RunFrame(seconds);
-        device.SetRenderTarget(target);
-        renderer.Render(engine, Width, Height);
-        device.SetRenderTarget(null);
-    }
-    for (var i = 0; i < Warmup; i++) Frame(step);
+        using var engine = NewEngine();
+        var startup = Stopwatch.StartNew();
+        GameContent.Register(engine);
+        if (first) Console.WriteLine($"content registered (art, sounds, scenes; the first time paints): {startup.Elapsed.TotalMilliseconds:F0} ms wall");
+        first = false;
 
-    // One fixed step a frame; then five a frame: the difference is what four more steps cost.
-    double oneStep = 0, fiveSteps = 0, drawing = 0;
-    long drawCalls = 0, allocated = 0, allocatedDrawing = 0;
-    var clock = new Stopwatch();
-    for (var i = 0; i < Measured; i++)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        clock.Restart();
-        engine.RunFrame(i % 2 == 0 ? step : step * 5);
-        var frame = clock.Elapsed.TotalMilliseconds;
-        if (i % 2 == 0) oneStep += frame; else fiveSteps += frame;
-        var beforeDrawing = GC.GetAllocatedBytesForCurrentThread();
-        clock.Restart();
-        device.SetRenderTarget(target);
-        renderer.Render(engine, Width, Height);
-        device.SetRenderTarget(null);
-        drawing += clock.Elapsed.TotalMilliseconds;
-        allocatedDrawing += GC.GetAllocatedBytesForCurrentThread() - beforeDrawing;
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        drawCalls += renderer.DrawCalls;
+        var layout = new StressLayout(scale);
+        engine.Scenes.Register(StressScene.Name, StressScene.Builder(layout));
+        engine.Scenes.Load(StressScene.Name);
+        engine.RunFrame(0);
+        using var renderer = new Renderer(device, fonts);
+        using var raw = new RawStress(layout, engine, device, fonts, Width, Height);
+        var bench = new SideBySide(new EngineSide(engine, renderer, Width, Height), raw);
+
+        Console.WriteLine();
+        Console.WriteLine($"stress {scale}×: {layout.Figures.Length} figures, {layout.Bodies.Length} bodies ({layout.Triggers} with a trigger), " +
+                          $"{layout.Texts.Length} texts; engine: {engine.ComponentCount} components, {engine.Physics.BodyCount} bodies in the world");
+        bench.Settle(options.Settle);
+        bench.Measure(options.Rounds, options.Frames);
+        bench.Print(Console.Out);
     }
-    var half = Measured / 2.0;
-    var perStep = (fiveSteps - oneStep) / half / 4;
-    Console.WriteLine($"CPU per fixed step: {perStep:F3} ms");
-    Console.WriteLine($"CPU per frame (one fixed step, updates, animation): {oneStep / half:F3} ms");
-    Console.WriteLine($"drawing per frame: {drawing / Measured:F3} ms, {drawCalls / (double)Measured:F1} draw calls, {renderer.ItemsDrawn} items drawn");
-    Console.WriteLine($"allocated per frame in steady state: {allocated / (double)Measured:F1} bytes, of which drawing {allocatedDrawing / (double)Measured:F1}");
-    Console.WriteLine($"physics: {engine.Physics.ContactCount} contacts, {engine.Physics.TouchCount} touching");
+
+    if (options.Battles)
+    {
+        foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress })
+        {
+            ProcessState.reset();
+            using var engine = NewEngine();
+            GameContent.Register(engine);
+            using var renderer = new Renderer(device, fonts);
+            var side = new BattleSide(engine, renderer, plan, Width, Height);
+            var bench = new SideBySide(side);
+            bench.Settle(options.Settle);
+            var (enemies, projectiles, numbers) = side.Census();
+            Console.WriteLine();
+            Console.WriteLine($"{plan.Name} (row {plan.Row}, volleys of {plan.Knives}): {enemies} enemies, {projectiles} projectiles, {numbers} floating numbers " +
+                              $"on the field after settling; {engine.ComponentCount} components");
+            bench.Measure(options.Rounds, options.Frames);
+            bench.Print(Console.Out);
+        }
+
+        ProcessState.reset();
+        using var headless = NewEngine();
+        GameContent.Register(headless);
+        var battle = new BattleSide(headless, null, BattlePlan.Normal, Width, Height);
+        var gameSeconds = options.Quick ? 10 : 120;
+        for (var i = 0; i < options.Settle; i++) Step();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < gameSeconds * 50; i++) Step();
+        Console.WriteLine();
+        Console.WriteLine($"headless normal battle, no drawing, frames of one fixed step: {gameSeconds} s of game time in " +
+                          $"{clock.Elapsed.TotalSeconds:F2} s wall, {gameSeconds / clock.Elapsed.TotalSeconds:F0}× real time");
+
+        void Step()
+        {
+            battle.BetweenFrames();
+            battle.Update(0.02f);
+        }
+    }
+    return 0;
 }
 finally
 {
     Directory.Delete(folder, recursive: true);
 }
+
+Engine NewEngine() => new(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false, Seed = 1 });
 
 [DllImport("libc")]
 static extern int setenv(string name, string value, int overwrite);

@@ -4,66 +4,84 @@ using Feidao.Platform;
 
 namespace Feidao.Bench;
 
-/// <summary>
-/// A heavy scene for the benchmark: 50 animated figures, 300 bodies bouncing in a walled yard (a fifth of them
-/// triggers), and 100 world texts, under one camera.
-/// </summary>
+/// <summary>The stress scene built through the engine from a <see cref="StressLayout"/>.</summary>
 internal static class StressScene
 {
     public const string Name = "Stress";
-    public const int Figures = 50, Bodies = 300, Texts = 100;
 
-    public static void Build(Engine engine)
+    public static Action<Engine> Builder(StressLayout layout) => engine => Build(engine, layout);
+
+    private static void Build(Engine engine, StressLayout layout)
     {
-        engine.CreateObject("Main Camera").AddComponent<Camera>().OrthographicSize = 6f;
-        var random = new Random(5);
-        var names = new[] { FigureNames.Hero, FigureNames.Enemy(1), FigureNames.Enemy(2), FigureNames.Enemy(3), FigureNames.Boss(10) };
-        for (var i = 0; i < Figures; i++)
+        engine.CreateObject("Main Camera").AddComponent<Camera>().OrthographicSize = layout.CameraSize;
+        foreach (var placement in layout.Figures)
         {
-            var o = engine.CreateObject("figure" + i);
-            o.Position = new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 10 - 5, 0);
-            o.Position = o.Position with { Z = o.Position.Y - 5 };
+            var o = engine.CreateObject("figure");
+            o.Position = placement.Position;
             var f = o.AddComponent<Figure>();
-            f.Load(FigureLibrary.Create(names[i % names.Length]));
-            f.Play(i % 2 == 0 ? FigureAnimations.Walk : FigureAnimations.Stand);
+            f.Load(FigureLibrary.Create(placement.Name));
+            f.Play(placement.Walks ? FigureAnimations.Walk : FigureAnimations.Stand);
         }
 
-        Walls(engine);
-        var knife = engine.Resources.Sprite(ArtPaths.Knife);
-        for (var i = 0; i < Bodies; i++)
-        {
-            var o = engine.CreateObject("body" + i);
-            o.Position = new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 10 - 5, -2);
-            o.AddComponent<SpriteRenderer>().Sprite = knife;
-            var body = o.AddComponent<Rigidbody2D>();
-            body.Velocity = new Vector2(random.NextSingle() * 4 - 2, random.NextSingle() * 4 - 2);
-            var c = o.AddComponent<CircleCollider>();
-            c.Radius = 0.08f;
-            c.IsTrigger = i % 5 == 0;
-        }
-
-        for (var i = 0; i < Texts; i++)
-        {
-            var o = engine.CreateObject("text" + i);
-            o.Position = new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 10 - 5, -30);
-            var t = o.AddComponent<TextMesh>();
-            t.Text = (i * 37 % 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            t.Color = Rgba.FromHex(0xC8321E);
-        }
-    }
-
-    private static void Walls(Engine engine)
-    {
-        (Vector2 Centre, Vector2 Size)[] walls =
-        [
-            (new(0, 5.5f), new(8, 0.4f)), (new(0, -5.5f), new(8, 0.4f)),
-            (new(-3.6f, 0), new(0.4f, 11)), (new(3.6f, 0), new(0.4f, 11)),
-        ];
-        foreach (var (centre, size) in walls)
+        foreach (var (centre, size) in layout.Walls)
         {
             var o = engine.CreateObject("wall");
             o.Position = new Vector3(centre, 0);
             o.AddComponent<BoxCollider>().Size = size;
         }
+
+        var knife = engine.Resources.Sprite(ArtPaths.Knife);
+        for (var i = 0; i < layout.Bodies.Length; i++)
+        {
+            var placement = layout.Bodies[i];
+            var o = engine.CreateObject("body");
+            o.Position = new Vector3(placement.Start, -2);
+            o.AddComponent<SpriteRenderer>().Sprite = knife;
+            var body = o.AddComponent<Rigidbody2D>();
+            body.LinearDamping = StressLayout.Damping;
+            o.AddComponent<CircleCollider>().Radius = StressLayout.BodyRadius;
+            var steer = o.AddComponent<Steering>();
+            steer.Layout = layout;
+            steer.Index = i;
+            steer.Body = body;
+            if (!placement.HasTrigger) continue;
+            var sensor = engine.CreateObject("sensor", o);
+            var trigger = sensor.AddComponent<CircleCollider>();
+            trigger.Radius = StressLayout.TriggerRadius;
+            trigger.IsTrigger = true;
+            sensor.AddComponent<StayCounter>();
+        }
+
+        foreach (var placement in layout.Texts)
+        {
+            var o = engine.CreateObject("text");
+            o.Position = placement.Position;
+            var t = o.AddComponent<TextMesh>();
+            t.Text = placement.Text;
+            t.Color = Rgba.FromHex(0xC8321E);
+        }
+    }
+
+    /// <summary>Pushes its body along the layout's wandering path every fixed step.</summary>
+    private sealed class Steering : Component
+    {
+        public StressLayout Layout = null!;
+        public Rigidbody2D Body = null!;
+        public int Index;
+        private int _step;
+
+        protected override void OnFixedStep()
+        {
+            var p = Owner.Position;
+            Body.AddForce(Layout.Steer(Index, _step++, new Vector2(p.X, p.Y)));
+        }
+    }
+
+    /// <summary>Hears every stay of its trigger, as a game's sensor would.</summary>
+    internal sealed class StayCounter : Component
+    {
+        public static long Stays;
+
+        protected override void OnTriggerStay(Collider other) => Stays++;
     }
 }

@@ -1,3 +1,4 @@
+using Feidao.Content.Caching;
 using Feidao.Content.Sound;
 using Feidao.Platform;
 
@@ -7,18 +8,29 @@ namespace Feidao.Content;
 public static class GameContent
 {
     // Art and sound are made once per process: they never change, and tests start many engines.
-    private static readonly Lazy<PaintedArt> Art = new(() => GameArt.Paint());
-    private static readonly Lazy<AudioClip[]> Sounds = new(GameSounds.MakeAll);
+    private static readonly MadeOnce<PaintedArt> Art = new("art", () => GameArt.Paint(), ArtCache.TryLoad, ArtCache.TrySave);
+    private static readonly MadeOnce<AudioClip[]> Sounds = new("sounds", GameSounds.MakeAll, SoundCache.TryLoad, SoundCache.TrySave);
     private static readonly Lazy<FigureDefinition[]> Figures = new(() => FigureLibrary.Names.Select(FigureLibrary.Create).ToArray());
 
-    public static void Register(Engine engine)
+    /// <summary>
+    /// Registers everything with <paramref name="engine"/>. With <paramref name="cache"/> the painted art and the
+    /// made sounds are kept in the player's data folder ("cache/") and read from there at the next start of the
+    /// same build instead of being made again.
+    /// </summary>
+    public static void Register(Engine engine, bool cache = false)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        GameArt.Register(engine, Art.Value);
-        GameSounds.Register(engine, Sounds.Value);
-        foreach (var figure in Figures.Value) engine.Resources.RegisterFigure(figure);
+        var folder = cache ? Path.Combine(engine.App.PersistentDataPath, "cache") : null;
+        // Sounds and figures are made on other cores while the art is painted or read.
+        var sounds = Task.Run(() => Sounds.Get(folder, engine));
+        var figures = Task.Run(() => Figures.Value);
+        GameArt.Register(engine, Art.Get(folder, engine));
+        var art = watch.Elapsed;
+        GameSounds.Register(engine, sounds.GetAwaiter().GetResult());
+        foreach (var figure in figures.GetAwaiter().GetResult()) engine.Resources.RegisterFigure(figure);
+        if (engine.Verbose)
+            engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms; sounds and figures {(watch.Elapsed - art).TotalMilliseconds:0} ms after it.");
         BattleTemplateRegistry.Register(engine);
-        if (engine.Verbose) engine.Log.Line($"Art and sound ready in {watch.Elapsed.TotalMilliseconds:0} ms.");
         PauseLayerTemplate.Register(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
@@ -28,5 +40,49 @@ public static class GameContent
         engine.Resources.RegisterTemplate(TsLayerTemplate.Path, TsLayerTemplate.Build);
         engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(1), TeachLayerTemplates.BuildPage1);
         engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(2), TeachLayerTemplates.BuildPage2);
+    }
+}
+
+/// <summary>Something the process makes once, by the first engine that asks: read from its cache file when it can, else made (and kept there).</summary>
+internal sealed class MadeOnce<T> where T : class
+{
+    public delegate T? Load(string path, Guid key, out string reason);
+
+    private readonly object _gate = new();
+    private readonly string _name;
+    private readonly Func<T> _make;
+    private readonly Load _load;
+    private readonly Func<string, Guid, T, string?> _save;
+    private T? _value;
+
+    public MadeOnce(string name, Func<T> make, Load load, Func<string, Guid, T, string?> save)
+    {
+        _name = name;
+        _make = make;
+        _load = load;
+        _save = save;
+    }
+
+    /// <summary>The thing; with a <paramref name="cacheFolder"/> read from or kept in "NAME.bin" there.</summary>
+    public T Get(string? cacheFolder, Engine engine)
+    {
+        lock (_gate) return _value ??= Make(cacheFolder, engine);
+    }
+
+    private T Make(string? cacheFolder, Engine engine)
+    {
+        if (cacheFolder == null) return _make();
+        var path = Path.Combine(cacheFolder, _name + ".bin");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (_load(path, CacheFile.BuildKey, out var why) is { } cached)
+        {
+            if (engine.Verbose) engine.Log.Line($"The {_name} read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
+            return cached;
+        }
+        if (engine.Verbose) engine.Log.Line($"The {_name} made anew: the cache could not be used ({why}).");
+        var made = _make();
+        if (_save(path, CacheFile.BuildKey, made) is { } failed)
+            engine.Log.Line($"The {_name} could not be kept in the cache ({failed}); they are made again at every start.");
+        return made;
     }
 }

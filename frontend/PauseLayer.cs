@@ -19,6 +19,11 @@ public class PauseLayer : Component
     /// <summary>The give-up button, shown only in a battle.</summary>
     public SceneObject? btn_give_up;
 
+    /// <summary>The panel's rows, top to bottom; those shown are stacked <see cref="row_gap"/> apart about <see cref="rows_centre_y"/>.</summary>
+    public List<SceneObject> rows = new();
+    public float row_gap = 160f;
+    public float rows_centre_y;
+
     // Music the switch silenced, started again when sound comes back on.
     private readonly List<AudioSource> _silenced = new();
 
@@ -35,7 +40,20 @@ public class PauseLayer : Component
         ui_pause?.SetActive(paused);
         if (!paused) return;
         btn_give_up?.SetActive(Engine.Scenes.Current.Name == SceneNames.Game);
+        layOutRows();
         refrushUI();
+    }
+
+    private void layOutRows()
+    {
+        var shown = rows.Count(r => r.ActiveSelf);
+        var y = rows_centre_y + (shown - 1) * row_gap / 2;
+        foreach (var row in rows)
+        {
+            if (!row.ActiveSelf) continue;
+            row.LocalPosition = row.LocalPosition with { Y = y };
+            y -= row_gap;
+        }
     }
 
     /// <summary>The panel's buttons: 0 resume, 1 the sound switch, 2 give up the battle, 3 quit the game.</summary>

@@ -78,19 +78,24 @@ public partial class Place
         ads.ShowRewardVideo(0, videoSuccess);
     }
 
-    /// <summary>Pays the upgrade a reward video was asked for, then starts the town music again.</summary>
+    /// <summary>
+    /// Pays the upgrade a reward video was asked for, then starts the town music again. A report that comes after
+    /// the player has left this town (a battle was started while the video played) still pays, but there is no
+    /// shop left to redraw and no music to start.
+    /// </summary>
     public void videoSuccess()
     {
         if (video_index == 0) raise("role_shoot_num", ref Logo.role_shoot_num);
         else if (video_index == 1) raise("role_atk", ref Logo.role_atk);
         else if (video_index == 2) raise("role_hp_level", ref Logo.role_hp_level);
-        if (Logo.is_sound == 1) as_bg.Play();
+        if (IsLive && Logo.is_sound == 1) as_bg.Play();
     }
 
     private void raise(string key, ref int level)
     {
         level++;
         Engine.Store.SetInt(key, level);
+        if (!IsLive) return;
         refrushUI(0);
         if (Logo.is_sound == 1) as_lvup.Play();
     }

@@ -72,6 +72,9 @@ public static class ArtPaths
     /// <summary>The title screen picture, 540 x 960: stretch it to the whole canvas. The upper third is left for the title.</summary>
     public const string Title = "bg/title";
 
+    /// <summary>The host's intermission picture, 540 x 960: stretch it to the whole canvas. The lower third is quiet, for a card.</summary>
+    public const string Intermission = "bg/intermission";
+
     /// <summary>The picture shown after the title's start button, 540 x 960: stretch it to the whole canvas.</summary>
     public const string TitleCg = "bg/title_cg";
 
@@ -192,7 +195,8 @@ public static class ArtPaths
         string[] named =
         [
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
-            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, TownGround, TownShop,
+            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
+            TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
         ];

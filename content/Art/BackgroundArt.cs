@@ -17,6 +17,7 @@ internal static class BackgroundArt
     public static IEnumerable<ArtJob> Jobs()
     {
         yield return ArtJob.Centred(ArtPaths.Title, 540, 960, Title);
+        yield return ArtJob.Centred(ArtPaths.Intermission, 540, 960, Intermission);
         yield return ArtJob.Centred(ArtPaths.TownGround, GroundSize, GroundSize, TownGround);
         yield return ArtJob.Centred(ArtPaths.BattleGround, GroundSize, GroundSize, BattleGround);
         yield return ArtJob.Pivoted(ArtPaths.TownStation, 380, 330, Foot, TownBuildings.Station);
@@ -65,6 +66,37 @@ internal static class BackgroundArt
         Landscape.Mist(c, 930, 80, Palette.Paper, 0.7f, 11);
         c.Fill(Paint.Linear(V(0, 860), V(0, h), Palette.Paper.WithAlpha(0), Palette.Paper.WithAlpha(200)));
         c.Grain(0.07f, 12);
+    }
+
+    // A river between peaks under a full moon, bamboo at both edges and a lone boat: a quiet picture to wait over.
+    private static void Intermission(PixelCanvas c)
+    {
+        Landscape.Paper(c, Palette.Paper, Rgba.FromHex(0xDCD6CB), Rgba.FromHex(0xF1EADA));
+        Landscape.Disc(c, V(330, 170), 58, Palette.GoldLight.WithAlpha(190), 0.8f);
+        Landscape.Mountains(c, 380, 230, Palette.BlueLight.WithAlpha(140), 21, roughness: 1.1f, peaks: 4);
+        Landscape.Mist(c, 380, 70, Palette.Paper, 0.9f, 22);
+        Landscape.Mountains(c, 480, 220, Palette.Blue.WithAlpha(150), 23, roughness: 1.3f, peaks: 3);
+        Landscape.Mist(c, 480, 80, Palette.Paper, 0.85f, 24);
+        Landscape.Mountains(c, 500, 140, Palette.InkWash.WithAlpha(200), 25, roughness: 1.5f, peaks: 2);
+        Landscape.Birds(c, V(150, 230), 120, 8, 4, 26);
+        // The river's light lines and a small boat with its ferryman, above the card the host draws below.
+        for (var i = 0; i < 4; i++)
+        {
+            var y = 488 + i * 12;
+            c.StrokeLine(V(120 + i * 30, y), V(330 - i * 10, y), new BrushStyle(3, 2, 1) { Dryness = 0.6f, Seed = 30 + i, EndOpacity = 0.2f }, Paint.Solid(Palette.InkWash, 0.45f));
+        }
+        c.Smooth(Palette.InkSoft, V(196, 508), V(304, 506), V(290, 522), V(212, 523));
+        // The ferryman: a robe, a straw hat and the pole slanting into the water.
+        c.StrokeLine(V(226, 470), V(284, 540), BrushStyle.Even(2.5f), Palette.BrownDark);
+        c.Smooth(Palette.InkWash, V(243, 508), V(246, 484), V(252, 478), V(259, 484), V(262, 508));
+        c.FillCircle(V(252, 475), 5, Palette.Skin);
+        c.Smooth(Palette.Brown, V(238, 474), V(252, 462), V(266, 474));
+        Landscape.Bamboo(c, 30, 960, 120, 14, Palette.JadeDark, 27);
+        Landscape.Bamboo(c, 70, 960, 260, 10, Palette.Jade, 28);
+        Landscape.Bamboo(c, 505, 960, 160, 13, Palette.JadeDark, 29);
+        Landscape.Mist(c, 700, 120, Palette.Paper, 0.8f, 31);
+        c.Fill(Paint.Linear(V(0, 640), V(0, 960), Palette.Paper.WithAlpha(0), Palette.Paper.WithAlpha(220)));
+        c.Grain(0.07f, 32);
     }
 
     // The hero seen from behind on the cliff: coat, topknot, the sword on his back and the red ribbons in the wind.

@@ -20,8 +20,14 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
     /// <summary>How far an enemy notices the hero: about the whole visible field.</summary>
     public const float Sight = 8f;
 
-    /// <summary>The radius of the body that hurts the hero by touch during a blow.</summary>
+    /// <summary>The radius of the body that hurts the hero by touch during a shooter's attack.</summary>
     public const float Touch = 0.45f;
+
+    /// <summary>
+    /// The radius of the body that hurts the hero by touch during an attack. A fighter stops where its attack range
+    /// first meets the hero, so its blow lands only if its body reaches that far too.
+    /// </summary>
+    public float TouchRadius => EnemyKind.Of(EnemyIndex).attackAnimation == "gj" ? MathF.Max(Touch, Reach + 0.05f) : Touch;
 
     /// <summary>The figure's feet lie this share of its height below the root, so the root is the body's middle.</summary>
     public const float RootHeightShare = 0.42f;
@@ -56,7 +62,7 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
 
         Sensor(root, "see_wide", Sight).AddComponent<EnemySeeWide>().sp_enemy = root;
         Sensor(root, "atk_wide", Reach).AddComponent<EnemyAtkWide>().sp_enemy = root;
-        Sensor(root, "body", Touch).AddComponent<EnemyBody>().sp_enemy = root;
+        Sensor(root, "body", TouchRadius).AddComponent<EnemyBody>().sp_enemy = root;
 
         var hurt = engine.CreateObject("hit_range", root);
         hurt.Tag = "enemy_hit_range";

@@ -13,6 +13,11 @@ public static class PauseLayerTemplate
 
     private static readonly Rgba InkText = Rgba.FromHex(0x2B1D14);
 
+    private const float RowsCentreY = -40f, RowGap = 170f;
+
+    /// <summary>Where row <paramref name="row"/> (from 0) of the <paramref name="shown"/> shown rows stands on the canvas (the panel is centred).</summary>
+    public static float RowY(int row, int shown) => RowsCentreY + (shown - 1) * RowGap / 2 - row * RowGap;
+
     public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Path, Build);
 
     private static SceneObject Build(Engine engine)
@@ -27,19 +32,25 @@ public static class PauseLayerTemplate
         canvas.AddComponent<DontDestroy>();
         canvas.AddComponent<RemoveIfExist>();
         var layer = canvas.AddComponent<PauseLayer>();
+        layer.rows_centre_y = RowsCentreY;
+        layer.row_gap = RowGap;
         // Resume first: Enter and Space press the first button of the open panel.
-        Button(scroll, "btn_resume", new Vector2(0, 190), 0, "繼續遊戲", layer);
-        UiBuilder.Text(scroll, "txt_sound", new Vector2(-110, 40), new Vector2(260, 120), "聲音", 60f, InkText);
-        layer.btn_press = UiBuilder.Button(scroll, "btn_press", new Vector2(120, 40), new Vector2(144, 144), 1, layer.btnPause,
+        layer.rows.Add(Button(scroll, "btn_resume", 0, "繼續遊戲", layer));
+        var sound = engine.CreateObject("row_sound", scroll);
+        UiBuilder.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f, InkText);
+        layer.btn_press = UiBuilder.Button(sound, "btn_press", new Vector2(120, 0), new Vector2(144, 144), 1, layer.btnPause,
             res.Sprite(ArtPaths.SoundOn)).Owner.GetComponent<UiImage>();
-        Button(scroll, "btn_quit", new Vector2(0, -120), 3, "離開遊戲", layer);
-        layer.btn_give_up = Button(scroll, "btn_give_up", new Vector2(0, -280), 2, "放棄", layer);
+        layer.rows.Add(sound);
+        layer.btn_give_up = Button(scroll, "btn_give_up", 2, "放棄", layer);
+        layer.rows.Add(layer.btn_give_up);
+        layer.rows.Add(Button(scroll, "btn_quit", 3, "離開遊戲", layer));
         layer.ui_pause = panel;
         panel.SetActive(false);
         return canvas;
     }
 
-    private static SceneObject Button(SceneObject parent, string name, Vector2 at, int value, string label, PauseLayer layer) =>
-        UiBuilder.Button(parent, name, at, new Vector2(440, 136), value, layer.btnPause,
+    // Rows are placed by the panel as it opens.
+    private static SceneObject Button(SceneObject parent, string name, int value, string label, PauseLayer layer) =>
+        UiBuilder.Button(parent, name, Vector2.Zero, new Vector2(440, 136), value, layer.btnPause,
             parent.Engine.Resources.Sprite(ArtPaths.ButtonWide), label, 58f, ArtPaths.ButtonSliceBorder).Owner;
 }

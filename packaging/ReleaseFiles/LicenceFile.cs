@@ -85,7 +85,7 @@ internal static class LicenceFile
         var project = Field("projectUrl") ?? meta.Elements().FirstOrDefault(e => e.Name.LocalName == "repository")?.Attribute("url")?.Value;
         if (project is { Length: > 0 }) entry.AppendLine($"Project: {project}");
         if (p.Type == "runtimepack")
-            entry.AppendLine("The .NET runtime the game carries; the program's launcher (feidao, feidao.exe) is .NET's application host of the same release, under the same licence.");
+            entry.AppendLine("The .NET runtime the game carries; the program file in game/ (feidao, or feidao.exe on Windows) is .NET's application host of the same release, under the same licence.");
 
         // A licence file in the package says it best (it names the copyright holders); else the declared expression's text.
         var packageFile = licence?.Attribute("type")?.Value == "file" ? Path.Combine(folder, licence.Value) : LicenceFileIn(folder);

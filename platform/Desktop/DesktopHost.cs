@@ -102,7 +102,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _fonts = Renderer.CreateFonts(_font);
-        _renderer = new Renderer(GraphicsDevice, _fonts);
+        _renderer = new Renderer(GraphicsDevice, _fonts) { Ads = Ads };
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;
@@ -122,9 +122,11 @@ public sealed class DesktopHost : Game
         _keys.Update(keyboard);
         HandleWindowKeys();
         var pad = GamePad.GetState(PlayerIndex.One);
-        if (_keys.Pressed(Keys.Escape) || PadStartPressed(pad)) _engine.RequestPauseToggle();
+        var mouse = Mouse.GetState();
         var surface = SurfaceSize;
-        _input.Poll(_engine.Input, IsActive, Letterbox.Fit(surface.X, surface.Y), Mouse.GetState(), keyboard, pad);
+        var picture = Letterbox.Fit(surface.X, surface.Y);
+        var escape = _keys.Pressed(Keys.Escape) || PadStartPressed(pad);
+        RouteInput(_engine, Ads, _input, IsActive, seconds, picture, mouse, keyboard, pad, escape);
         _engine.RunFrame(seconds);
         if (_engine.App.QuitRequested) Exit();
         base.Update(gameTime);
@@ -142,6 +144,28 @@ public sealed class DesktopHost : Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Hands one window frame's devices on: to an intermission while one shows (the game then hears nothing, and
+    /// Esc closes the intermission), else to the game, where Esc asks for a pause or the end of one.
+    /// </summary>
+    internal static void RouteInput(Engine engine, DesktopAds? ads, DesktopInput input, bool active, double seconds, Letterbox picture,
+        in MouseState mouse, in KeyboardState keyboard, in GamePadState pad, bool escape)
+    {
+        if (ads?.Showing != null)
+            ads.Update(seconds, picture.ToCanvas(mouse.X, mouse.Y), active && mouse.LeftButton == ButtonState.Pressed, escape);
+        else if (escape) engine.RequestPauseToggle();
+        input.Poll(engine.Input, active && ads?.Showing == null, picture, mouse, keyboard, pad);
+    }
+
+    private DesktopAds? Ads => _engine.Host.Activity as DesktopAds;
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn == 1 && _engine.Verbose)
+            _engine.Log.Line($"First frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the process started.");
     }
 
     private bool PadStartPressed(in GamePadState pad)

@@ -19,6 +19,7 @@ public class LaunchOptionsTests
         Assert.False(LaunchOptions.Parse(["--fullscreen", "--windowed"]).Fullscreen);
         Assert.True(LaunchOptions.Parse(["--version"]).ShowVersion);
         Assert.Null(o.Battle);
+        Assert.Equal("desktop", LaunchOptions.Parse([]).Host);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
     }
@@ -30,7 +31,7 @@ public class LaunchOptionsTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--data-dir --verbose", "--data-dir needs a value")]
     [InlineData("--frames 0", "at least 1")]
-    [InlineData("--host phone", "--host must be none or simulated")]
+    [InlineData("--host phone", "--host must be desktop, none or simulated, not \"phone\"")]
     [InlineData("--bogus", "Unknown flag \"--bogus\"")]
     [InlineData("--size 99999x960", "at least 90x160, at most 16384x16384")]
     [InlineData("--data-dir |", "--data-dir needs a folder, not an empty text")]

@@ -85,7 +85,7 @@ public sealed class Figure : Component
         if (_rig != null)
             throw new InvalidOperationException($"\"{Owner.Name}\" already shows figure \"{_rig.Name}\".");
 
-        var rig = new FigureRig(definition, Engine.Resources);
+        var rig = Engine.Resources.RigOf(definition);
         _bones = new SceneObject[rig.Bones.Length];
         _renderers = new SpriteRenderer?[rig.Bones.Length];
         for (var i = 0; i < _bones.Length; i++)

@@ -25,13 +25,22 @@ internal readonly record struct PhysicsReport(ReportKind Kind, Collider Self, Sc
 
     private void DeliverTo(SceneObject receiver)
     {
+        var hook = Kind switch
+        {
+            ReportKind.TriggerEnter => Hooks.TriggerEnter,
+            ReportKind.TriggerStay => Hooks.TriggerStay,
+            ReportKind.TriggerExit => Hooks.TriggerExit,
+            _ => Hooks.CollisionEnter,
+        };
+        if ((receiver.ComponentHooks & hook) == 0) return;
         var components = receiver.Components;
         // Components added by a handler hear from the next report on.
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
             var c = components[i];
-            if (!c.IsLive) continue;
+            // Pictures, bodies and colliders have no report slots: skipping them is most of a report's work.
+            if ((c.Hooks & hook) == 0 || !c.IsLive) continue;
             switch (Kind)
             {
                 case ReportKind.TriggerEnter: c.RunTriggerEnter(Other); break;

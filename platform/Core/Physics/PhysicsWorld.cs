@@ -17,13 +17,14 @@ public sealed class PhysicsWorld
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly TouchTracker _touches = new();
+    private readonly TouchTracker _touches;
     private readonly List<PhysicsReport> _reports = new();
     private int _lastSerial;
 
     internal PhysicsWorld()
     {
         _world.ContactManager.PreSolve = LetTriggersPass;
+        _touches = new TouchTracker(_world);
         // The time-of-impact pass allocates on every step with moving bodies near static ones. Our actors and
         // projectiles cover less than their own size in a step, so plain stepping meets everything it must.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
@@ -38,7 +39,7 @@ public sealed class PhysicsWorld
     /// <summary>Pairs of shapes whose bounds overlap, touching or not.</summary>
     public int ContactCount => _world.ContactCount;
 
-    /// <summary>Pairs of colliders touching after the last step.</summary>
+    /// <summary>Pairs of colliders touching now.</summary>
     public int TouchCount => _touches.Count;
 
     /// <summary>Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> meet or not (all layers meet unless told).</summary>
@@ -100,7 +101,7 @@ public sealed class PhysicsWorld
         _world.Step(dt);
 
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncAfterStep();
-        _touches.Collect(_world, _reports);
+        _touches.Collect(_reports);
         try
         {
             for (var i = 0; i < _reports.Count; i++) _reports[i].Deliver();

@@ -13,6 +13,7 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, Sprite> _sprites = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly Dictionary<string, FigureDefinition> _figures = new();
+    private readonly Dictionary<FigureDefinition, FigureRig> _rigs = new(ReferenceEqualityComparer.Instance);
 
     internal ResourceLoader(Engine engine) => _engine = engine;
 
@@ -20,7 +21,12 @@ public sealed class ResourceLoader
     public void RegisterTemplate(string path, Func<Engine, SceneObject> build) => _templates[path] = build;
 
     /// <summary>Registers a sprite under its own path.</summary>
-    public void RegisterSprite(Sprite sprite) => _sprites[sprite.Path] = sprite;
+    public void RegisterSprite(Sprite sprite)
+    {
+        _sprites[sprite.Path] = sprite;
+        // Rigs hold the sprites they resolved.
+        _rigs.Clear();
+    }
 
     /// <summary>Registers a sound clip under its own name.</summary>
     public void RegisterClip(AudioClip clip) => _clips[clip.Name] = clip;
@@ -47,6 +53,18 @@ public sealed class ResourceLoader
     /// <summary>The figure of a name.</summary>
     public FigureDefinition Figure(string name) =>
         _figures.TryGetValue(name, out var f) ? f : throw new ResourceNotFoundException($"There is no figure named \"{name}\".");
+
+    /// <summary>
+    /// The lookup tables of a figure definition. A registered definition never changes, so its tables are made once
+    /// and shared by every figure showing it (an enemy spawned in a battle costs no copying of keys); any other
+    /// definition is read afresh at each load.
+    /// </summary>
+    internal FigureRig RigOf(FigureDefinition definition)
+    {
+        if (!_figures.TryGetValue(definition.Name, out var registered) || registered != definition) return new FigureRig(definition, this);
+        if (!_rigs.TryGetValue(definition, out var rig)) _rigs[definition] = rig = new FigureRig(definition, this);
+        return rig;
+    }
 
     /// <summary>Creates an instance of a template as a root object at a world position and rotation.</summary>
     public SceneObject Instantiate(string path, Vector3 position, float rotation)

@@ -23,6 +23,15 @@ public abstract class Component
     internal bool Started;
     internal bool IsRemoved;
 
+    /// <summary>When the component was added, counted per engine: destruction hooks run in this order.</summary>
+    internal long AddedOrder;
+
+    /// <summary>The hooks this component's type overrides.</summary>
+    internal Hooks Hooks;
+
+    /// <summary>Where a picture or text stood in the last frame's drawing order (the renderer's memory); -1 before.</summary>
+    internal int LastDrawRank = -1;
+
     /// <summary>True when the component takes part in steps and frames.</summary>
     public bool IsLive => Woken && Enabled && !IsRemoved && Owner.ActiveInHierarchy;
 

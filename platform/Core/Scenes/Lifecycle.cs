@@ -1,19 +1,31 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Feidao.Platform;
 
 /// <summary>
 /// Keeps every component and calls its hooks at the right moment: creation once live and active,
 /// start before the first step, fixed steps and frames while live, destruction at the end of the frame.
+/// Only components whose type overrides <c>OnFixedStep</c> or <c>OnUpdate</c> are walked in steps and frames,
+/// so pictures, colliders and the like cost nothing there; each list keeps the order the components were added.
 /// </summary>
 internal sealed class Lifecycle
 {
-    private readonly List<Component> _all = new();
+    private static readonly ConcurrentDictionary<Type, Hooks> HooksOfType = new();
+    private readonly List<Component> _fixedSteppers = new();
+    private readonly List<Component> _updaters = new();
     private readonly List<Component> _pendingStart = new();
-    private int _buildDepth;
+    private readonly List<Component> _removed = new();
     private readonly List<Component> _flushing = new();
-    private bool _hasRemoved;
+    private long _lastAdded;
+    private int _buildDepth;
+
 
     /// <summary>While a template or scene is being built, creation hooks wait until the whole tree is wired.</summary>
     public bool Building => _buildDepth > 0;
+
+    /// <summary>Components added and not yet removed.</summary>
+    public int Count { get; private set; }
 
     public void BeginBuild() => _buildDepth++;
 
@@ -21,9 +33,32 @@ internal sealed class Lifecycle
 
     public void Register(Component c)
     {
-        _all.Add(c);
+        c.AddedOrder = ++_lastAdded;
+        Count++;
+        var hooks = c.Hooks = HooksOfType.GetOrAdd(c.GetType(), HooksOf);
+        if ((hooks & Hooks.FixedStep) != 0) _fixedSteppers.Add(c);
+        if ((hooks & Hooks.Update) != 0) _updaters.Add(c);
         if (!Building && c.Owner.ActiveInHierarchy) Wake(c);
     }
+
+    private static Hooks HooksOf(Type type)
+    {
+        var hooks = Hooks.None;
+        foreach (var (hook, name, parameters) in Overridable)
+            if (type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, parameters)!.DeclaringType != typeof(Component))
+                hooks |= hook;
+        return hooks;
+    }
+
+    private static readonly (Hooks Hook, string Name, Type[] Parameters)[] Overridable =
+    [
+        (Hooks.FixedStep, "OnFixedStep", Type.EmptyTypes),
+        (Hooks.Update, "OnUpdate", Type.EmptyTypes),
+        (Hooks.TriggerEnter, "OnTriggerEnter", [typeof(Collider)]),
+        (Hooks.TriggerStay, "OnTriggerStay", [typeof(Collider)]),
+        (Hooks.TriggerExit, "OnTriggerExit", [typeof(Collider)]),
+        (Hooks.CollisionEnter, "OnCollisionEnter", [typeof(Collider)]),
+    ];
 
     /// <summary>Calls the creation hook of every not yet woken component in the active part of the tree.</summary>
     public void WakeTree(SceneObject root)
@@ -61,20 +96,20 @@ internal sealed class Lifecycle
 
     public void FixedStep()
     {
-        var n = _all.Count; // components added during the loop begin next time
+        var n = _fixedSteppers.Count; // components added during the loop begin next time
         for (var i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _fixedSteppers[i];
             if (c.Started && c.IsLive) c.RunFixedStep();
         }
     }
 
     public void Update()
     {
-        var n = _all.Count;
+        var n = _updaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = _all[i];
+            var c = _updaters[i];
             if (c.Started && c.IsLive) c.RunUpdate();
         }
     }
@@ -84,18 +119,21 @@ internal sealed class Lifecycle
     {
         if (c.IsRemoved) return;
         c.IsRemoved = true;
-        _hasRemoved = true;
+        _removed.Add(c);
     }
 
     /// <summary>Runs the destruction hooks of everything marked and drops it. Returns false when nothing was marked.</summary>
     public bool FlushRemoved()
     {
-        if (!_hasRemoved) return false;
-        _hasRemoved = false;
+        if (_removed.Count == 0) return false;
         _flushing.Clear();
-        for (var i = 0; i < _all.Count; i++)
-            if (_all[i].IsRemoved) _flushing.Add(_all[i]);
-        _all.RemoveAll(static c => c.IsRemoved);
+        _flushing.AddRange(_removed);
+        _removed.Clear();
+        // Destruction hooks run in the order the components were added, whatever order they were marked in.
+        _flushing.Sort(static (a, b) => a.AddedOrder.CompareTo(b.AddedOrder));
+        Count -= _flushing.Count;
+        _fixedSteppers.RemoveAll(static c => c.IsRemoved);
+        _updaters.RemoveAll(static c => c.IsRemoved);
         foreach (var c in _flushing)
         {
             c.Owner.RemoveComponentEntry(c);
@@ -103,6 +141,17 @@ internal sealed class Lifecycle
         }
         return true;
     }
+}
 
-    public int Count => _all.Count;
+/// <summary>The hooks a component's type overrides: the engine calls no others.</summary>
+[Flags]
+internal enum Hooks
+{
+    None = 0,
+    FixedStep = 1,
+    Update = 2,
+    TriggerEnter = 4,
+    TriggerStay = 8,
+    TriggerExit = 16,
+    CollisionEnter = 32,
 }

@@ -259,6 +259,7 @@ public sealed class SceneObject
         c.Attach(this);
         _components.Add(c);
         Engine.Lifecycle.Register(c);
+        ComponentHooks |= c.Hooks;
         return c;
     }
 
@@ -270,7 +271,15 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        ComponentHooks = Hooks.None;
+        for (var i = 0; i < _components.Count; i++) ComponentHooks |= _components[i].Hooks;
+    }
+
+    /// <summary>Every hook some component here overrides, so a report nobody here listens to passes the object by.</summary>
+    internal Hooks ComponentHooks { get; private set; }
 
     #endregion
 

@@ -8,22 +8,15 @@ namespace Feidao.Platform.Desktop;
 /// </summary>
 public sealed class SimulatedHost : IHostActivity
 {
-    /// <summary>The scene object that hears how a rewarded video went.</summary>
-    public const string AdsObject = "AdsManager";
-
-    /// <summary>The call that plays a rewarded video.</summary>
-    public const string RewardVideoCall = "showRewardVideoAD";
-
-    /// <summary>The message sent back when the video was watched to the end.</summary>
-    public const string VideoSuccess = "videoSuccess";
-
     private readonly Engine _engine;
+    private readonly string _adsObject;
     private readonly TimeSpan _videoLength;
 
-    /// <summary>A host whose videos last <paramref name="videoLength"/> (about 2 seconds unless given).</summary>
-    public SimulatedHost(Engine engine, TimeSpan? videoLength = null)
+    /// <summary>A host that answers the scene object <paramref name="adsObject"/>, with videos of <paramref name="videoLength"/> (about 2 seconds unless given).</summary>
+    public SimulatedHost(Engine engine, string adsObject, TimeSpan? videoLength = null)
     {
         _engine = engine;
+        _adsObject = adsObject;
         _videoLength = videoLength ?? TimeSpan.FromSeconds(2);
     }
 
@@ -31,9 +24,9 @@ public sealed class SimulatedHost : IHostActivity
     public void Call(string method, object?[] args)
     {
         _engine.Log.Line($"Host: {method}({string.Join(", ", args)})");
-        if (method != RewardVideoCall) return;
+        if (method != HostMethods.RewardVideo) return;
         _engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
-            $"Host: the video plays for {_videoLength.TotalSeconds:0.#} s, then {AdsObject} hears {VideoSuccess}."));
-        _ = Task.Delay(_videoLength).ContinueWith(_ => _engine.Host.Send(AdsObject, VideoSuccess), TaskScheduler.Default);
+            $"Host: the video plays for {_videoLength.TotalSeconds:0.#} s, then {_adsObject} hears {HostMethods.VideoSuccess}."));
+        _ = Task.Delay(_videoLength).ContinueWith(_ => _engine.Host.Send(_adsObject, HostMethods.VideoSuccess), TaskScheduler.Default);
     }
 }

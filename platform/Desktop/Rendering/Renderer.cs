@@ -17,8 +17,11 @@ public sealed class Renderer : IDisposable
     private readonly AtlasTexture _atlas;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private readonly IntermissionPass _intermission;
     private readonly HashSet<string> _reportedSprites = new(StringComparer.Ordinal);
     private int _checkedUploads = -1;
+    private long _drawsBefore;
+    private int _fullWidth, _fullHeight;
 
     /// <summary>A renderer drawing text with <paramref name="fonts"/>.</summary>
     public Renderer(GraphicsDevice device, FontSystem fonts)
@@ -30,7 +33,11 @@ public sealed class Renderer : IDisposable
         var text = new TextLayout(fonts);
         _world = new WorldPass(_batch, text);
         _ui = new UiPass(_batch, text);
+        _intermission = new IntermissionPass(_ui);
     }
+
+    /// <summary>The host whose intermissions are drawn over the game, or null.</summary>
+    public DesktopAds? Ads { get; set; }
 
     /// <summary>The text system for a font: glyphs are made on first use into a texture of their own.</summary>
     public static FontSystem CreateFonts(ChineseFont font)
@@ -58,7 +65,17 @@ public sealed class Renderer : IDisposable
     /// <summary>Draws the frame onto a surface of <paramref name="width"/> × <paramref name="height"/> pixels (the current render target).</summary>
     public void Render(Engine engine, int width, int height)
     {
-        var drawsBefore = _device.Metrics.DrawCount;
+        Queue(engine, width, height);
+        Submit();
+    }
+
+    /// <summary>
+    /// The frame's work on this side of the graphics card: clears, then walks, sorts and queues everything into
+    /// the batch. <see cref="Submit"/> sends it; <see cref="Render"/> does both.
+    /// </summary>
+    public void Queue(Engine engine, int width, int height)
+    {
+        _drawsBefore = _device.Metrics.DrawCount;
         Picture = Letterbox.Fit(width, height);
         var atlas = _atlas.Update(engine.Atlas);
         if (_atlas.Uploads != _checkedUploads) ReportSpritesOffTheAtlas(engine);
@@ -74,11 +91,18 @@ public sealed class Renderer : IDisposable
             _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, PictureColors.Opaque(camera.Background));
         if (camera != null) _world.Draw(engine, camera, atlas, Picture);
         _ui.Draw(engine, atlas, _atlas.White, Picture);
-        _batch.End();
+        if (Ads?.Showing is { } shown) _intermission.Draw(Ads, shown, engine.Resources, atlas, _atlas.White, Picture);
+        _fullWidth = width;
+        _fullHeight = height;
+    }
 
-        _device.Viewport = new Viewport(0, 0, width, height);
+    /// <summary>Sends what <see cref="Queue"/> queued to the graphics card (which may still be drawing it on return).</summary>
+    public void Submit()
+    {
+        _batch.End();
+        _device.Viewport = new Viewport(0, 0, _fullWidth, _fullHeight);
         ItemsDrawn = _batch.Items;
-        DrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
+        DrawCalls = (int)(_device.Metrics.DrawCount - _drawsBefore);
     }
 
     /// <summary>A sprite cut from outside the atlas would show stretched edge pixels: say so once, by name.</summary>

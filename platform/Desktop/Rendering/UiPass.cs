@@ -29,14 +29,29 @@ internal sealed class UiPass
     /// <summary>Queues every live canvas's elements into the batch; <paramref name="white"/> is the atlas's white block.</summary>
     public void Draw(Engine engine, Texture2D atlas, Rectangle white, Letterbox picture)
     {
+        Begin(atlas, white, picture);
+        var canvases = engine.Ui.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++) Visit(canvases[i].Owner, canvases[i].Owner, Press.None);
+    }
+
+    /// <summary>Sets the atlas and the picture for the drawing calls that follow.</summary>
+    public void Begin(Texture2D atlas, Rectangle white, Letterbox picture)
+    {
         _atlas = atlas;
         _white = white;
         _pixelsPerUnit = picture.PixelsPerCanvasUnit;
         _halfWidth = picture.Width / 2f;
         _halfHeight = picture.Height / 2f;
-        var canvases = engine.Ui.CanvasesInDrawOrder();
-        for (var i = 0; i < canvases.Count; i++) Visit(canvases[i].Owner, canvases[i].Owner, Press.None);
     }
+
+    /// <summary>A picture (or a plain block without a sprite) over a canvas rectangle given by its bottom-left corner and size.</summary>
+    public void DrawPicture(NVector2 min, NVector2 size, Sprite? sprite, int sliceBorder, Rgba color, float fill = 1f, FillMethod method = FillMethod.Horizontal) =>
+        DrawQuads(min, size, sprite, sliceBorder, new NVector2(sliceBorder), fill, method, PictureColors.Premultiplied(color, 1f));
+
+    /// <summary>A centred text in a canvas rectangle; <paramref name="fontSize"/> is its line height in canvas units.</summary>
+    public void DrawLabel(string text, NVector2 min, NVector2 size, float fontSize, Rgba color, Rgba outline, float outlineWidth) =>
+        DrawTextBox(text, min, size, _pixelsPerUnit, fontSize, TextAlign.Center, TextVerticalAlign.Middle, false,
+            PictureColors.Premultiplied(color, 1f), PictureColors.Premultiplied(outline, 1f), outlineWidth);
 
     private void Visit(SceneObject o, SceneObject canvas, Press press)
     {
@@ -72,12 +87,16 @@ internal sealed class UiPass
         var (min, size) = rect.CanvasRect;
         min = press.Apply(min);
         size *= press.Scale;
-        var sprite = image.Sprite;
-        var source = sprite?.Region ?? new PixelRect(_white.X, _white.Y, _white.Width, _white.Height);
         var scale = image.Owner.LossyScale;
         var border = new NVector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * (image.SliceBorder * press.Scale);
+        DrawQuads(min, size, image.Sprite, image.SliceBorder, border, image.FillAmount, image.FillMethod, color);
+    }
+
+    private void DrawQuads(NVector2 min, NVector2 size, Sprite? sprite, int sliceBorder, NVector2 border, float fill, FillMethod method, Color color)
+    {
+        var source = sprite?.Region ?? new PixelRect(_white.X, _white.Y, _white.Width, _white.Height);
         Span<UiQuad> quads = stackalloc UiQuad[UiQuads.Max];
-        var n = UiQuads.Build(min, size, source, sprite == null ? 0 : image.SliceBorder, border, image.FillAmount, image.FillMethod, quads);
+        var n = UiQuads.Build(min, size, source, sprite == null ? 0 : sliceBorder, border, fill, method, quads);
         for (var i = 0; i < n; i++)
         {
             var q = quads[i];
@@ -96,25 +115,31 @@ internal sealed class UiPass
         else (min, size) = (new NVector2(text.Owner.Position.X, text.Owner.Position.Y), NVector2.Zero);
         min = press.Apply(min);
         size *= press.Scale;
-        var box = ToPicture(min.X, min.Y, size.X, size.Y);
         var scale = MathF.Abs(text.Owner.LossyScale.Y) * press.Scale * _pixelsPerUnit;
-        var lineHeight = text.FontSize * scale;
-        var wrapWidth = text.Wrap ? box.Right - box.Left : float.PositiveInfinity;
-        var block = _text.LineCount(text.Text, lineHeight, wrapWidth) * lineHeight;
-        var top = text.VerticalAlign switch
+        DrawTextBox(text.Text, min, size, scale, text.FontSize, text.Align, text.VerticalAlign, text.Wrap,
+            PictureColors.Premultiplied(text.Color, press.Shade), PictureColors.Premultiplied(text.OutlineColor, press.Shade), text.OutlineWidth);
+    }
+
+    private void DrawTextBox(string text, NVector2 min, NVector2 size, float scale, float fontSize, TextAlign align, TextVerticalAlign verticalAlign,
+        bool wrap, Color color, Color outline, float outlineWidth)
+    {
+        var box = ToPicture(min.X, min.Y, size.X, size.Y);
+        var lineHeight = fontSize * scale;
+        var wrapWidth = wrap ? box.Right - box.Left : float.PositiveInfinity;
+        var block = _text.LineCount(text, lineHeight, wrapWidth) * lineHeight;
+        var top = verticalAlign switch
         {
             TextVerticalAlign.Top => box.Top,
             TextVerticalAlign.Bottom => box.Bottom - block,
             _ => (box.Top + box.Bottom - block) / 2,
         };
-        var anchor = text.Align switch
+        var anchor = align switch
         {
             TextAlign.Left => box.Left,
             TextAlign.Right => box.Right,
             _ => (box.Left + box.Right) / 2,
         };
-        _text.Queue(_batch, text.Text, anchor, top, lineHeight, text.Align, PictureColors.Premultiplied(text.Color, press.Shade),
-            PictureColors.Premultiplied(text.OutlineColor, press.Shade), MathF.Max(1f, text.OutlineWidth * scale), wrapWidth);
+        _text.Queue(_batch, text, anchor, top, lineHeight, align, color, outline, MathF.Max(1f, outlineWidth * scale), wrapWidth);
     }
 
     /// <summary>A canvas rectangle (bottom-left corner, y up) as a box of picture pixels (y down).</summary>

@@ -14,6 +14,10 @@ internal sealed class WorldPass
     private const float TextOutlineShare = 0.08f;
 
     private readonly List<Item> _items = new();
+    private readonly List<Item> _newcomers = new();
+    private Item[] _byLastRank = [];
+    private Component?[] _lastOrder = [];
+    private int _lastCount;
     private readonly FrameBatch _batch;
     private readonly TextLayout _text;
     private View _view;
@@ -35,7 +39,7 @@ internal sealed class WorldPass
         Culled = 0;
         Collect(engine.Scenes.Persistent.Roots);
         Collect(engine.Scenes.Current.Roots);
-        _items.Sort(FartherFirst);
+        SortFartherFirst();
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -114,6 +118,80 @@ internal sealed class WorldPass
         var top = at.Y - TextLayout.LineCount(t.Text) * lineHeight / 2;
         _text.Queue(_batch, t.Text, at.X, top, lineHeight, t.Align, PictureColors.Premultiplied(t.Color),
             PictureColors.Premultiplied(t.OutlineColor), MathF.Max(1f, lineHeight * TextOutlineShare));
+    }
+
+    /// <summary>
+    /// Sorts the frame's items farthest first, starting from last frame's order: most pictures keep their place from
+    /// one frame to the next, so an insertion sort over that order costs about one pass plus the moves that really
+    /// happened. A frame where too much changed (a new scene, a crowd that moved far in depth) is sorted in full.
+    /// </summary>
+    private void SortFartherFirst()
+    {
+        var n = _items.Count;
+        if (_byLastRank.Length < _lastCount) Array.Resize(ref _byLastRank, _lastOrder.Length);
+        _newcomers.Clear();
+        var kept = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var item = _items[i];
+            var rank = item.Component.LastDrawRank;
+            if (rank >= 0 && rank < _lastCount && _lastOrder[rank] == item.Component)
+            {
+                _byLastRank[rank] = item;
+                kept++;
+            }
+            else _newcomers.Add(item);
+        }
+
+        if (kept < n - n / 8)
+        {
+            Array.Clear(_byLastRank, 0, _lastCount);
+            _items.Sort(FartherFirst);
+        }
+        else if (!SortFromLastOrder(n)) _items.Sort(FartherFirst);
+
+        if (_lastOrder.Length < n) _lastOrder = new Component?[Math.Max(n, _lastOrder.Length * 2)];
+        else Array.Clear(_lastOrder, n, Math.Max(0, _lastCount - n));
+        for (var i = 0; i < n; i++)
+        {
+            var c = _items[i].Component;
+            c.LastDrawRank = i;
+            _lastOrder[i] = c;
+        }
+        _lastCount = n;
+    }
+
+    /// <summary>Last frame's survivors in their old order, then the newcomers, insertion-sorted; false when it would cost too many moves.</summary>
+    private bool SortFromLastOrder(int n)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        var at = 0;
+        for (var r = 0; r < _lastCount; r++)
+        {
+            var c = _lastOrder[r];
+            if (c != null && _byLastRank[r].Component == c && c.LastDrawRank == r) items[at++] = _byLastRank[r];
+            _byLastRank[r] = default;
+        }
+        foreach (var item in _newcomers) items[at++] = item;
+
+        var budget = 8L * n + 64;
+        for (var i = 1; i < n; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && FartherFirst(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+                if (--budget < 0)
+                {
+                    items[j + 1] = item;
+                    return false;
+                }
+            }
+            items[j + 1] = item;
+        }
+        return true;
     }
 
     private readonly record struct Item(Component Component, NVector3 Position, float Reach, int Order, int Sequence);

@@ -20,8 +20,8 @@ public sealed class SimulatedHostTests : IDisposable
     private Engine StartWithVideosOf(TimeSpan length)
     {
         _world.Engine.Log.LineWritten += _lines.Add;
-        _world.Show(e => _ads = e.CreateObject(SimulatedHost.AdsObject).AddComponent<Ads>());
-        _world.Engine.Host.Activity = new SimulatedHost(_world.Engine, length);
+        _world.Show(e => _ads = e.CreateObject("ads_object").AddComponent<Ads>());
+        _world.Engine.Host.Activity = new SimulatedHost(_world.Engine, "ads_object", length);
         return _world.Engine;
     }
 
@@ -38,7 +38,7 @@ public sealed class SimulatedHostTests : IDisposable
             Thread.Sleep(10);
             engine.RunFrame(0.02);
         }
-        Assert.Equal([SimulatedHost.VideoSuccess], _ads.Heard);
+        Assert.Equal([HostMethods.VideoSuccess], _ads.Heard);
         Assert.Contains("Host: showRewardVideoAD(gold, 2)", _lines);
     }
 

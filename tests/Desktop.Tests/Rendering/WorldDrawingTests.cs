@@ -134,4 +134,32 @@ public class SpriteTransformTests(GraphicsFixture gpu)
         // Inside the block's edges (where filtering blends in the atlas neighbours) every pixel is red: no glyph on top.
         Assert.Equal(180 * 92, p.Count(276, 626, 456, 718, Red));
     }
+
+    [Fact]
+    public void The_nearest_picture_is_on_top_in_every_frame_while_depths_change_and_pictures_come_and_go()
+    {
+        using var world = new TestWorld();
+        var blocks = new List<SpriteRenderer>();
+        Sprite[] colours = [world.RedBlock, world.GreenBlock, world.BlueBlock];
+        world.Show(e =>
+        {
+            Camera(e);
+            for (var i = 0; i < 12; i++) blocks.Add(SpriteAt(e, colours[i % 3], 0, 0, i));
+        });
+        var random = new Random(4);
+        for (var frame = 0; frame < 24; frame++)
+        {
+            // Mostly small moves in depth, so the order carries over; now and then a block hides, shows or jumps.
+            foreach (var b in blocks)
+                b.Owner.LocalPosition = b.Owner.LocalPosition with { Z = b.Owner.LocalPosition.Z + (random.NextSingle() - 0.5f) * 6f };
+            if (frame % 5 == 4) blocks[random.Next(blocks.Count)].Owner.SetActive(false);
+            if (frame % 7 == 6) blocks[random.Next(blocks.Count)].Owner.SetActive(true);
+            if (frame == 12) blocks[3].Owner.LocalPosition = blocks[3].Owner.LocalPosition with { Z = -50f };
+            world.Engine.RunFrame(0.02);
+
+            var nearest = blocks.Where(b => b.Owner.ActiveSelf).MinBy(b => b.Owner.Position.Z)!;
+            var expected = nearest.Sprite == world.RedBlock ? Red : nearest.Sprite == world.GreenBlock ? Green : Blue;
+            Assert.Equal(expected, gpu.Render(world.Engine, 540, 960).Rgb(270, 480));
+        }
+    }
 }

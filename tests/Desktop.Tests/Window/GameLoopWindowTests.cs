@@ -1,8 +1,9 @@
 using System.Numerics;
+using Feidao.Content;
 
 namespace Feidao.Tests;
 
-/// <summary>The whole game loop in a real window with real input: title, consent, the town, its shop and its station.</summary>
+/// <summary>The whole game loop in a real window with real input: title, consent, the town, its shop, its station, a battle and back.</summary>
 [Collection(WindowCollection.Name)]
 public class GameLoopWindowTests(XvfbDisplay display)
 {
@@ -14,7 +15,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
     private static readonly Vector2 PromptClose = new(0, -100), ShopClose = new(0, -590);
     private static readonly Vector2 FirstSlot = new(0, 300);
     private static readonly Vector2 Stick = new(0, -500);
-    private static readonly Vector2 PauseQuit = new(0, -120);
+    private static readonly Vector2 PauseQuit = new(0, PauseLayerTemplate.RowY(2, 3)); // the last of the pause panel's three rows in the town
     // The battle's opening panels: its tutorial's button, the companion's "next", and a spot that is on the tip's
     // button and on the victory panel's return button (and on no video button).
     private static readonly Vector2 BattleTeachClose = new(0, -420), TalkNext = new(250, -730), TipCloseOrReturn = new(0, -230);

@@ -49,11 +49,10 @@ public class WholeBattleTests
             return false;
         }
 
-        private Key? _held;
-
         /// <summary>
-        /// One frame of play. Careful: stand and throw, and step away from the enemies (drawn back toward the middle
-        /// of the field) while one is right on top of the hero. Reckless: walk into the nearest enemy, never throwing.
+        /// One frame of play, on the gamepad's stick. Careful: stand and throw, and walk away from the enemies (drawn
+        /// back toward the middle of the field) while one comes within striking distance. Reckless: walk into the
+        /// nearest enemy, never throwing.
         /// </summary>
         public void Play(bool careful)
         {
@@ -65,21 +64,14 @@ public class WholeBattleTests
             {
                 if (c.Tag != "enemy" || c.IsDestroyed) continue;
                 var d = new Vector2(hero.X - c.Position.X, hero.Y - c.Position.Y);
-                if (d.Length() < 1.1f) near = true;
+                if (d.Length() < 2.4f) near = true;
                 if (nearest == Vector2.Zero || d.Length() < nearest.Length()) nearest = d;
                 away += d / MathF.Max(d.LengthSquared(), 0.01f);
             }
             var go = careful
-                ? near ? away + 0.08f * new Vector2(-hero.X, -2f - hero.Y) : Vector2.Zero
+                ? near ? away + 0.15f * new Vector2(-hero.X, -1f - hero.Y) : Vector2.Zero
                 : nearest.Length() > 0.3f ? -nearest : Vector2.Zero;
-            Key? key = go == Vector2.Zero ? null
-                : MathF.Abs(go.X) > MathF.Abs(go.Y) ? (go.X > 0 ? Key.Right : Key.Left) : (go.Y > 0 ? Key.Up : Key.Down);
-            if (key != _held)
-            {
-                if (_held is { } h) Engine.Input.SetKey(h, false);
-                if (key is { } k) Engine.Input.SetKey(k, true);
-                _held = key;
-            }
+            Engine.Input.SetStick(go == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(go));
             Engine.RunFrame(Frame);
         }
 
@@ -108,8 +100,8 @@ public class WholeBattleTests
         Assert.Equal(1, world.Engine.Store.GetInt("battle_level0", 0));
         Assert.Equal(1, world.Engine.Store.GetInt("first_game", 0));
         player.Click(player.Game.ui_end.FindChild("btn_main")!);
-        Assert.Equal(120, Logo.total_money);
-        Assert.Equal(120, world.Engine.Store.GetInt("total_money", 0));
+        Assert.Equal(200, Logo.total_money);
+        Assert.Equal(200, world.Engine.Store.GetInt("total_money", 0));
         world.Engine.RunFrame(Frame);
         Assert.Equal(SceneNames.Town, world.Engine.Scenes.Current.Name);
     }

@@ -186,4 +186,30 @@ public class FigurePoseTests : IDisposable
         var e = Assert.Throws<InvalidOperationException>(() => figure.Play("stand"));
         Assert.Contains("ghost", e.Message);
     }
+
+    [Fact]
+    public void Figures_of_a_registered_definition_share_its_tables_and_see_sprites_registered_again()
+    {
+        var hero = FigureFixture.Hero();
+        _f.E.Resources.RegisterFigure(hero);
+        var first = _f.Spawn(hero);
+        var second = _f.Spawn(hero);
+        Assert.Same(Rig(first), Rig(second));
+
+        var bigger = new Sprite("fig/body", new PixelRect(0, 0, 16, 16), new Vector2(0.5f, 0f), 100f);
+        _f.E.Resources.RegisterSprite(bigger);
+        var third = _f.Spawn(hero);
+        Assert.Same(bigger, third.Bone("body").GetComponent<SpriteRenderer>()!.Sprite);
+
+        // A definition nobody registered may still change between loads; each load reads it afresh.
+        var loose = FigureFixture.Hero();
+        var before = _f.Spawn(loose);
+        loose.AddBone(new BoneDefinition { Name = "hat", Parent = "body", Sprite = "fig/fx" });
+        var after = _f.Spawn(loose);
+        Assert.NotSame(Rig(before), Rig(after));
+        Assert.NotNull(after.Bone("hat"));
+    }
+
+    private static object Rig(Figure f) =>
+        typeof(Figure).GetField("_rig", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(f)!;
 }

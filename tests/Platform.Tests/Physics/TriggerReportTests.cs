@@ -204,4 +204,28 @@ public class TriggerReportTests : IDisposable
         Assert.Contains("gate2:exit:runner5", first);
         Assert.Equal(first, Run());
     }
+
+    [Fact]
+    public void Lasting_and_ended_touches_are_told_in_the_order_they_began_after_the_new_ones()
+    {
+        var gate = _s.Scenery("gate", 0f, radius: 1f);
+        var walkers = new[] { "a", "b", "c", "d" }.Select(n => _s.Actor(n, -10f, radius: 0.2f)).ToArray();
+        List<string> GateHeard() => _s.Take().Where(l => l.StartsWith("gate:", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < 3; i++)
+        {
+            walkers[i].Position = new Vector3(0.1f * i, 0f, 0f);
+            _s.Step();
+        }
+        _s.Take();
+
+        walkers[1].Position = new Vector3(-10f, 0f, 0f);
+        walkers[3].Position = new Vector3(0.5f, 0f, 0f);
+        _s.Step();
+        Assert.Equal(["gate:enter:d", "gate:stay:a", "gate:exit:b", "gate:stay:c", "gate:stay:d"], GateHeard());
+
+        walkers[0].Position = new Vector3(-10f, 0f, 0f);
+        walkers[1].Position = Vector3.Zero;
+        _s.Step();
+        Assert.Equal(["gate:enter:b", "gate:exit:a", "gate:stay:c", "gate:stay:d", "gate:stay:b"], GateHeard());
+    }
 }

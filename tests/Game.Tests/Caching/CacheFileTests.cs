@@ -1,0 +1,95 @@
+using System.Numerics;
+using Feidao.Content;
+using Feidao.Content.Caching;
+using Feidao.Platform;
+using Feidao.Tests.Art;
+
+namespace Feidao.Tests.Caching;
+
+public class CacheFileTests : IDisposable
+{
+    private static readonly Guid Key = new("6f9619ff-8b86-d011-b42d-00c04fc964ff");
+    private readonly TestEngineFolder _folder = new();
+
+    private string PathOf(string name) => Path.Combine(_folder.Path, "cache", name);
+
+    private static PaintedArt SmallArt()
+    {
+        var atlas = new TextureAtlas(8, 4);
+        for (var i = 0; i < atlas.Pixels.Length; i++) atlas.Pixels[i] = (byte)(i * 7);
+        Sprite[] sprites = [new("ui/a", new PixelRect(0, 0, 4, 4), new Vector2(0.5f, 0f), 100f), new("fx/b", new PixelRect(4, 1, 3, 2), Vector2.One, 50f)];
+        return new PaintedArt(atlas, sprites, new ArtLoadReport(2, 8, 4, TimeSpan.Zero, TimeSpan.Zero) { Slowest = [] });
+    }
+
+    [Fact]
+    public void Art_and_sounds_come_back_as_they_were_kept()
+    {
+        var art = SmallArt();
+        Assert.Null(ArtCache.TrySave(PathOf("art.bin"), Key, art));
+        var back = ArtCache.TryLoad(PathOf("art.bin"), Key, out var why);
+        Assert.True(back != null, why);
+        Assert.Equal(art.Atlas.Pixels, back.Atlas.Pixels);
+        Assert.Equal((art.Atlas.Width, art.Atlas.Height), (back.Atlas.Width, back.Atlas.Height));
+        Assert.Equal(art.Sprites.Select(s => (s.Path, s.Region, s.Pivot, s.PixelsPerUnit)), back.Sprites.Select(s => (s.Path, s.Region, s.Pivot, s.PixelsPerUnit)));
+
+        AudioClip[] clips = [new("sfx/hit", [1, -2, 3], 22050), new("music/town", [5, 6], 44100, loop: true)];
+        Assert.Null(SoundCache.TrySave(PathOf("sounds.bin"), Key, clips));
+        var sounds = SoundCache.TryLoad(PathOf("sounds.bin"), Key, out why);
+        Assert.True(sounds != null, why);
+        Assert.Equal(clips.Select(c => (c.Name, c.SampleRate, c.Loop, c.Samples.ToArray())), sounds.Select(c => (c.Name, c.SampleRate, c.Loop, c.Samples.ToArray())));
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "a pixel changed", "its contents are damaged" },
+        { "cut short", "it is cut short" },
+        { "another build", "it was made by another build" },
+        { "not a cache", "it is not the right kind of file" },
+        { "sprite outside the atlas", "its sprite table is damaged" },
+        { "missing", "there is none yet" },
+        { "empty", "it is cut short" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_stale_or_missing_file_is_refused_with_its_reason(string damage, string reason)
+    {
+        var path = PathOf("art.bin");
+        var art = SmallArt();
+        if (damage == "sprite outside the atlas")
+            art = art with { Sprites = [new Sprite("ui/a", new PixelRect(6, 0, 4, 4), Vector2.Zero, 100f)] };
+        Assert.Null(ArtCache.TrySave(path, Key, art));
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "a pixel changed": bytes[^20] ^= 1; break;
+            case "cut short": bytes = bytes[..^9]; break;
+            case "not a cache": bytes[0] ^= 0xFF; break;
+            case "empty": bytes = []; break;
+            case "missing": File.Delete(path); break;
+        }
+        if (damage != "missing") File.WriteAllBytes(path, bytes);
+
+        var key = damage == "another build" ? Guid.NewGuid() : Key;
+        Assert.Null(ArtCache.TryLoad(path, key, out var why));
+        Assert.Equal(reason, why);
+    }
+
+    [Fact]
+    public void The_game_starts_from_a_damaged_cache_and_mends_it()
+    {
+        var folder = Path.Combine(_folder.Path, "cache");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, "sounds.bin"), [1, 2, 3, 4, 5]);
+        AudioClip[] clips = [new("sfx/hit", [1, 2], 22050)];
+        var made = 0;
+        var sounds = new MadeOnce<AudioClip[]>("sounds", () => { made++; return clips; }, SoundCache.TryLoad, SoundCache.TrySave);
+        using var engine = new Engine(new EngineOptions { PersistentDataPath = _folder.Path, Console = null, LogToFile = false });
+
+        Assert.Same(clips, sounds.Get(folder, engine));
+        Assert.Equal(1, made);
+        Assert.NotNull(SoundCache.TryLoad(Path.Combine(folder, "sounds.bin"), CacheFile.BuildKey, out _));
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
