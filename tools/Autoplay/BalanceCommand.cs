@@ -59,14 +59,15 @@ public static class BalanceCommand
         # Balance
 
         Made by `dotnet run -c Release --project tools/Autoplay -- balance --out docs` (see the README): the
-        autoplayer fought every battle row of `content/StreamingAssets/battle_data.csv` (first wins, growth 0) at
-        each upgrade level, written knives/attack/health, on seeds 1 to {seeds.ToString(CultureInfo.InvariantCulture)}.
+        autoplayer fought every battle row of `content/StreamingAssets/battle_data.csv` at each upgrade level,
+        written knives/attack/health, on seeds 1 to {seeds.ToString(CultureInfo.InvariantCulture)}, each row as at its first win (nothing has grown yet).
         It plays through the stick and the buttons only: it stands to throw while nothing can reach it, walks away
         from enemies and out of the path of projectiles, closes in when no enemy is in range, and uses the one
         revival the defeat panel offers.
 
         - **won**: battles won of those played (a revival may have come first); "unfinished" ones ran past ten
           minutes of game time.
+        - **without revival**: of those, the battles won without using the revival.
         - **median s**, **longest s**: game seconds from the battle's start to its result panel, over all its battles.
         - **hearts lost**: hearts lost in a battle on average, before and after a revival.
         - **revivals**: revivals used in a battle on average (at most one each).

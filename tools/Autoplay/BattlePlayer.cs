@@ -25,7 +25,8 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
     /// <summary>Called before each step the pilot steers, for extra input (the soak's random taps).</summary>
     public Action? BeforeStep { get; init; }
 
-    private const int PanelPatienceFrames = 600, ReadingFrames = 30;
+    private const int ReadingFrames = 30;
+    private static readonly TimeSpan VideoPatience = TimeSpan.FromSeconds(10);
     private int frozenFrames;
 
     public BattleOutcome Play(int row, Upgrades upgrades, int seed)
@@ -122,9 +123,18 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         Touch.Press(session.Engine, button, session.Step);
     }
 
+    /// <summary>
+    /// Steps until the panel closes. The host answers a video from another thread, so the wait is in real time
+    /// (frames with time stopped take next to none), long enough for a busy machine.
+    /// </summary>
     private bool WaitForPanelToClose(SceneObject panel)
     {
-        for (var i = 0; i < PanelPatienceFrames && panel.ActiveInHierarchy; i++) session.Step();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (panel.ActiveInHierarchy && watch.Elapsed < VideoPatience)
+        {
+            session.Step();
+            Thread.Sleep(1);
+        }
         return !panel.ActiveInHierarchy;
     }
 
