@@ -100,18 +100,25 @@ public static class WorkerPool
         lock (errors) return errors.ToString().Trim() is { Length: > 0 } text ? text[^Math.Min(text.Length, 2000)..] : "(it printed nothing)";
     }
 
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
     private static Process StartChild(WorkerOptions options)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("This tool cannot tell where its own program is.");
-        var start = new ProcessStartInfo(self)
+        // This tool's own program when it runs as itself; otherwise (started by "dotnet", or loaded by a test host)
+        // the dotnet host with this assembly.
+        var tool = typeof(WorkerPool).Assembly;
+        var self = Environment.ProcessPath;
+        var asItself = self != null && Path.GetFileNameWithoutExtension(self) == tool.GetName().Name;
+        var start = new ProcessStartInfo(asItself ? self! : DotnetHost())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Started as "dotnet Feidao.Autoplay.dll", the program is the dotnet host: hand it this assembly again.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
+        if (!asItself) start.ArgumentList.Add(tool.Location);
         start.ArgumentList.Add(WorkerCommand);
         foreach (var a in options.ToArguments()) start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("A worker process did not start.");
