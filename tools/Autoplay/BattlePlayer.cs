@@ -27,7 +27,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
 
     private const int ReadingFrames = 30;
     private static readonly TimeSpan VideoPatience = TimeSpan.FromSeconds(10);
-    private int frozenFrames;
+    private int _panelFrames;
 
     public BattleOutcome Play(int row, Upgrades upgrades, int seed)
     {
@@ -61,7 +61,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
             // A dialogue, tip or settings panel over the battle: read it a moment, then close it.
             if (Touch.TopPanel(engine) is { } top && !game.ui_end.IsSelfOrAncestorOf(top) && !game.ui_relive.IsSelfOrAncestorOf(top))
             {
-                if (++frozenFrames > ReadingFrames) CloseTopPanel(top);
+                if (++_panelFrames > ReadingFrames) CloseTopPanel(top);
                 else session.Step();
                 continue;
             }
@@ -84,7 +84,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
                 else PressOrFail(game.ui_relive, "btn_give_up");
                 continue;
             }
-            frozenFrames = 0;
+            _panelFrames = 0;
             if (view.Look(engine))
             {
                 BeforeStep?.Invoke();
@@ -143,7 +143,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
     {
         var buttons = Touch.ShownButtons(panel);
         var close = buttons.FirstOrDefault(b => b.Owner.Name is "btn_close" or "btn_resume") ?? buttons.FirstOrDefault();
-        frozenFrames = 0;
+        _panelFrames = 0;
         if (close != null) Touch.Press(session.Engine, close, session.Step);
         else session.Step();
     }
