@@ -96,9 +96,13 @@ public partial class Game
         }
     }
 
-    /// <summary>The video's reward: three times the reward at the raised win count, once per victory.</summary>
+    /// <summary>
+    /// The video's reward: three times the reward at the raised win count, once per victory. A report that comes
+    /// after this battle was left has nothing left to triple.
+    /// </summary>
     public void getVideoXiuWei()
     {
+        if (!IsLive) return;
         ui_end.FindChild("btn_video")!.SetActive(false);
         temp_get_exp = 3 * Place.getValueBattle(1, Place.share().battle_index);
         child<UiText>(ui_end, "txt_money").Text = temp_get_exp.ToString(CultureInfo.InvariantCulture);
@@ -121,9 +125,13 @@ public partial class Game
         }
     }
 
-    /// <summary>The hero stands up again with full health; the battle goes on where it stopped.</summary>
+    /// <summary>
+    /// The hero stands up again with full health; the battle goes on where it stopped. A report that comes after
+    /// the player gave this battle up is dropped: it must not revive, unfreeze or use up the revival of a later battle.
+    /// </summary>
     public void gameRelive()
     {
+        if (!IsLive) return;
         relive_count++;
         in_clear_state = 0;
         Engine.Time.Scale = 1f;

@@ -34,9 +34,9 @@ public class WorldMapTests
     }
 
     [Theory]
-    [InlineData(0, 0, "120", "城郊山道")]
-    [InlineData(0, 3, "156", "城郊山道")]    // 120 × (1 + 0.1 × 3)
-    [InlineData(1, 2, "192", "竹林暗器")]    // 160 × 1.2
+    [InlineData(0, 0, "200", "城郊山道")]
+    [InlineData(0, 3, "260", "城郊山道")]    // 200 × (1 + 0.1 × 3)
+    [InlineData(1, 2, "288", "竹林暗器")]    // 240 × 1.2
     public void A_slot_shows_its_battle_name_and_the_reward_at_its_win_count(int row, int wins, string reward, string name)
     {
         using var w = Town();

@@ -84,6 +84,15 @@ public sealed class AppProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Ends the game at once, as a player pulling the plug would, and waits for it to be gone.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit(5000);
+    }
+
     /// <summary>Waits for the game to end by itself; its exit code, or a failure naming what it printed.</summary>
     public int WaitForExit(TimeSpan timeout)
     {

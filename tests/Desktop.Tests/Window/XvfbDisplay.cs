@@ -63,9 +63,3 @@ public sealed class XvfbDisplay : IDisposable
         try { Directory.Delete(RuntimeFolder, recursive: true); } catch (IOException) { }
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
-{
-    public const string Name = "window";
-}

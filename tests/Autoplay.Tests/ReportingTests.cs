@@ -1,0 +1,41 @@
+namespace Feidao.Autoplay.Tests;
+
+/// <summary>The worker processes' lines and the figures the balance table makes of them.</summary>
+public sealed class ReportingTests
+{
+    [Fact]
+    public void Jobs_and_outcomes_read_back_as_written()
+    {
+        var job = new BattleJob(7, new Upgrades(5, 10, 3), 42);
+        var outcome = new BattleOutcome(7, new Upgrades(5, 10, 3), 42, Won: true, TimedOut: false, 83.25, HeartsLost: 4, Revivals: 1, Money: 640);
+
+        Assert.Equal(job, BattleJob.Parse(job.ToLine()));
+        Assert.Equal(outcome, BattleOutcome.Parse(outcome.ToLine()));
+    }
+
+    [Theory]
+    [InlineData("3/3", "knives/attack/health")]
+    [InlineData("0/1/1", "1 or more")]
+    [InlineData("1/x/1", "1 or more")]
+    public void A_wrong_upgrade_level_names_what_is_expected(string text, string expected)
+    {
+        var e = Assert.Throws<FormatException>(() => Upgrades.Parse(text));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_cell_counts_wins_with_and_without_revival_takes_the_median_and_longest_of_all_its_battles_and_pays_per_minute_of_battle()
+    {
+        var level = Upgrades.Start;
+        BattleOutcome B(bool won, double seconds, int money, int lost = 0, int revivals = 0) => new(0, level, 1, won, false, seconds, lost, revivals, money);
+        var cell = BalanceCell.From(0, level, [B(true, 40, 120), B(false, 100, 0, lost: 5, revivals: 1), B(true, 60, 120, lost: 1, revivals: 1), B(true, 80, 120)]);
+
+        Assert.Equal(0.75, cell.WinRate);
+        Assert.Equal(2, cell.WinsUnrevived);
+        Assert.Equal(70, cell.MedianSeconds);
+        Assert.Equal(100, cell.LongestSeconds);
+        Assert.Equal(1.5, cell.HeartsLost);
+        Assert.Equal(0.5, cell.Revivals);
+        Assert.Equal(360 / (280 / 60.0), cell.MoneyPerMinute, 6);
+    }
+}

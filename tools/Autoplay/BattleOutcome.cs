@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Feidao.Autoplay;
+
+/// <summary>How one battle went.</summary>
+/// <param name="Won">The victory panel opened.</param>
+/// <param name="TimedOut">The time limit was reached: the battle was cut off there, or given up.</param>
+/// <param name="Seconds">Game seconds from the battle's start to its result.</param>
+/// <param name="HeartsLost">Hearts the hero lost in all, before and after a revival.</param>
+/// <param name="Revivals">Revivals the hero used.</param>
+/// <param name="Money">Money the battle paid on the way back to the town.</param>
+public readonly record struct BattleOutcome(int Row, Upgrades Upgrades, int Seed, bool Won, bool TimedOut, double Seconds, int HeartsLost, int Revivals, int Money)
+{
+    /// <summary>One line of text that <see cref="Parse"/> reads back (how worker processes report).</summary>
+    public string ToLine() => string.Create(CultureInfo.InvariantCulture,
+        $"{Row} {Upgrades} {Seed} {(Won ? 1 : 0)} {(TimedOut ? 1 : 0)} {Seconds:0.00} {HeartsLost} {Revivals} {Money}");
+
+    public static BattleOutcome Parse(string line)
+    {
+        var f = line.Split(' ');
+        if (f.Length != 9) throw new FormatException($"Not a battle outcome: \"{line}\".");
+        int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
+        return new BattleOutcome(I(0), Upgrades.Parse(f[1]), I(2), I(3) == 1, I(4) == 1,
+            double.Parse(f[5], CultureInfo.InvariantCulture), I(6), I(7), I(8));
+    }
+}
