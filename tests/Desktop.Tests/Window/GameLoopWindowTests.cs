@@ -21,6 +21,8 @@ public class GameLoopWindowTests(XvfbDisplay display)
     // button and on the victory panel's return button (and on no video button).
     private static readonly Vector2 BattleTeachClose = new(0, -420), TalkNext = new(250, -730), TipCloseOrReturn = new(0, -230);
     private static readonly TimeSpan BattlePatience = TimeSpan.FromSeconds(150);
+    // The money label at the top left.
+    private static readonly Vector2 MoneyCentre = new(-260, 860), MoneySize = new(320, 96);
 
     private static string Seed(Dictionary<string, int> values) =>
         "# seeded by the test\n" + string.Concat(values.Select(kv => $"{kv.Key}={kv.Value}\n"));
@@ -90,6 +92,9 @@ public class GameLoopWindowTests(XvfbDisplay display)
             () => Wins().Sum() == 1 && TownLoads() == 2, "Winning the battle and returning to the town", BattlePatience);
         var row = Array.IndexOf(Wins(), 1);
         Assert.Equal(200 + Reward(row), player.SavedValue("total_money"));
+        Thread.Sleep(1000);
+        var moneyShownOnReturn = player.Look(MoneyCentre, MoneySize);
+        Assert.True(moneyShownOnReturn.Max() - moneyShownOnReturn.Min() > 60, "The money label shows nothing.");
 
         // Quit through the pause panel and start again on the same folder: nothing is asked, everything is kept.
         player.Until(() => { player.Key("Escape"); Thread.Sleep(400); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
@@ -97,6 +102,11 @@ public class GameLoopWindowTests(XvfbDisplay display)
         using var again = StartGame(display, null, app.DataFolder);
         var back = new Player(display, again).Ready();
         Assert.True(again.WaitUntil(() => back.Logged("Host: initGameSDK()"), Player.Patience), again.Output);
+        // The label on return reads as the label of a fresh start on the saved money does.
+        back.Until(() => { back.Tap(Start); back.Tap(Screen); }, () => again.Output.Contains("Scene \"Town\" loaded"), "Entering the town again");
+        Thread.Sleep(1000);
+        Assert.True(XInput.Difference(moneyShownOnReturn, back.Look(MoneyCentre, MoneySize)) < 2.0,
+            "The money label on returning from the battle differs from the one a new start shows for the saved money.");
         var saved = Player.Saved(app.DataFolder);
         Assert.Equal((200 + Reward(row), 5, 40, 1, 1),
             (saved["total_money"], saved["role_shoot_num"], saved["role_atk"], saved["has_agree"], saved[$"battle_level{row}"]));
