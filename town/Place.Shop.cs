@@ -13,6 +13,10 @@ public partial class Place
     /// <summary>From this level on the shop offers no more knives or health.</summary>
     public const int ShopLevelLimit = 5;
 
+    // A price the player can pay is written in white on its button, one he cannot in faded ink.
+    private static readonly Rgba Affordable = Rgba.White;
+    private static readonly Rgba TooDear = Rgba.FromHex(0xC9B8A6);
+
     /// <summary>
     /// The shop's buttons: 0 closes; 1, 11, 21 buy knives, attack, health for money; 2, 12, 22 ask for a reward
     /// video that pays the same upgrade. Other values do nothing.
@@ -109,13 +113,17 @@ public partial class Place
         showLevelPicture(shoot, "west/img_shoot", Logo.role_shoot_num);
         showLevel(shoot, Logo.role_shoot_num);
         showOffers(shoot, Logo.role_shoot_num < ShopLevelLimit);
+        showPrice(shoot);
 
-        showLevel(ui_shop.FindChild("img_bullet")!, Logo.role_atk);
+        var bullet = ui_shop.FindChild("img_bullet")!;
+        showLevel(bullet, Logo.role_atk);
+        showPrice(bullet);
 
         var heat = ui_shop.FindChild("img_heat")!;
         showLevelPicture(heat, "west/img_heat", Logo.role_hp_level);
         showLevel(heat, Logo.role_hp_level);
         showOffers(heat, Logo.role_hp_level < ShopLevelLimit);
+        showPrice(heat);
     }
 
     // Levels 1 to 5 have pictures 0 to 4; a level past them leaves the picture empty (and says so in the log).
@@ -130,6 +138,9 @@ public partial class Place
             Engine.Log.Line($"The shop has no picture \"{path}\" for level {level}.");
         }
     }
+
+    private static void showPrice(SceneObject group) =>
+        group.FindChild("btn_up")!.GetComponent<UiText>()!.Color = Logo.total_money >= UpgradePrice ? Affordable : TooDear;
 
     private static void showLevel(SceneObject group, int level) =>
         group.FindChild("txt_lv")!.GetComponent<UiText>()!.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);

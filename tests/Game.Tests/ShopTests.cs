@@ -75,6 +75,20 @@ public class ShopTests
         Assert.True(place.ui_shop.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(499, false)]
+    public void Prices_the_player_cannot_pay_are_written_faded(int money, bool affordable)
+    {
+        var (w, place, _) = Shop(money);
+        using var _w = w;
+        foreach (var group in new[] { "img_shoot", "img_bullet", "img_heat" })
+        {
+            var price = place.ui_shop.FindChild(group)!.FindChild("btn_up")!.GetComponent<UiText>()!;
+            Assert.Equal(affordable, price.Color == Rgba.White);
+        }
+    }
+
     [Fact]
     public void Three_failed_purchases_stack_three_prompts_that_close_one_by_one()
     {

@@ -3,7 +3,7 @@ using Feidao.Content;
 
 namespace Feidao.Tests;
 
-/// <summary>The whole game loop in a real window with real input: title, consent, the town, its shop and its station.</summary>
+/// <summary>The whole game loop in a real window with real input: title, consent, the town, its shop, its station, a battle and back.</summary>
 [Collection(WindowCollection.Name)]
 public class GameLoopWindowTests(XvfbDisplay display)
 {
@@ -15,7 +15,11 @@ public class GameLoopWindowTests(XvfbDisplay display)
     private static readonly Vector2 PromptClose = new(0, -100), ShopClose = new(0, -590);
     private static readonly Vector2 FirstSlot = new(0, 300);
     private static readonly Vector2 Stick = new(0, -500);
-    private static readonly Vector2 PauseQuit = new(0, PauseLayerTemplate.RowY(3, 4)); // the last of the pause panel's four rows in a battle
+    private static readonly Vector2 PauseQuit = new(0, PauseLayerTemplate.RowY(2, 3)); // the last of the pause panel's three rows in the town
+    // The battle's opening panels: its tutorial's button, the companion's "next", and a spot that is on the tip's
+    // button and on the victory panel's return button (and on no video button).
+    private static readonly Vector2 BattleTeachClose = new(0, -420), TalkNext = new(250, -730), TipCloseOrReturn = new(0, -230);
+    private static readonly TimeSpan BattlePatience = TimeSpan.FromSeconds(150);
 
     private static string Seed(Dictionary<string, int> values) =>
         "# seeded by the test\n" + string.Concat(values.Select(kv => $"{kv.Key}={kv.Value}\n"));
@@ -42,7 +46,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
     }
 
     [Fact]
-    public void A_player_accepts_walks_into_the_shop_and_the_station_and_keeps_what_he_bought()
+    public void A_player_accepts_shops_wins_a_battle_returns_paid_and_finds_everything_after_a_restart()
     {
         var seed = new Dictionary<string, int> { ["total_money"] = 700, ["role_shoot_num"] = 4, ["role_atk"] = 40, ["role_hp_level"] = 5 };
         using var app = StartGame(display, seed);
@@ -50,28 +54,24 @@ public class GameLoopWindowTests(XvfbDisplay display)
 
         player.TapUntil(Accept, () => player.SavedValue("has_agree") == 1, "Accepting the consent");
         Assert.True(app.WaitUntil(() => player.Logged("Host: initGameSDK()"), Player.Patience), app.Output);
-        player.Until(() => { player.Tap(Start); Thread.Sleep(300); player.Tap(Screen); },
+        player.Until(() => { player.Tap(Start); player.Tap(Screen); },
             () => app.Output.Contains("Scene \"Town\" loaded"), "Entering the town");
         // The town stores the marker when it starts, a frame after the load is logged.
         Assert.True(app.WaitUntil(() => player.SavedValue("teach_index0") == 1, Player.Patience), app.Output);
-        // Both tutorial pages close by the same button.
-        Thread.Sleep(500);
-        player.Tap(TeachButton);
-        Thread.Sleep(400);
-        player.Tap(TeachButton);
-        Thread.Sleep(400);
-
-        player.Until(() => player.Drag(Stick, Stick + new Vector2(-200, 150), TimeSpan.FromMilliseconds(900)),
-            () => player.Logged("OnCollisionEnter2D:sp_shop"), "Walking into the shop");
+        // A tutorial page blocks the joystick; with none left the tap falls on the ground and moves nothing.
+        player.Until(() =>
+            {
+                player.Tap(TeachButton);
+                player.Drag(Stick, Stick + new Vector2(-200, 150), TimeSpan.FromMilliseconds(900));
+            },
+            () => player.Logged("OnCollisionEnter2D:sp_shop"), "Closing the tutorial and walking into the shop");
         player.TapUntil(BuyKnives, () => player.SavedValue("role_shoot_num") == 5, "Buying a knife");
         Assert.Equal(200, player.SavedValue("total_money"));
         player.TapUntil(BuyAttack, () => player.Logged("Prompt: Not enough money"), "Trying to buy with too little money");
         Assert.Equal(40, player.SavedValue("role_atk"));
         Assert.Equal(1, player.Count("Host: initGameSDK()"));
         player.Tap(PromptClose);
-        Thread.Sleep(300);
         player.Tap(ShopClose);
-        Thread.Sleep(300);
 
         player.Until(() =>
             {
@@ -82,13 +82,26 @@ public class GameLoopWindowTests(XvfbDisplay display)
             () => player.Logged("OnCollisionEnter2D:sp_station"), "Walking into the station");
         player.TapUntil(FirstSlot, () => app.Output.Contains("Scene \"Game\" loaded"), "Choosing a battle");
 
+        // The hero stands and throws at whatever comes; his seeded strength wins the battle.
+        int TownLoads() => app.Output.Split("Scene \"Town\" loaded").Length - 1;
+        int[] Wins() => Enumerable.Range(0, 9).Select(r => player.SavedValue($"battle_level{r}")).ToArray();
+        player.Until(() => { player.Tap(BattleTeachClose); player.Tap(TalkNext); player.Tap(TipCloseOrReturn); },
+            () => Wins().Sum() == 1 && TownLoads() == 2, "Winning the battle and returning to the town", BattlePatience);
+        var row = Array.IndexOf(Wins(), 1);
+        Assert.Equal(200 + Reward(row), player.SavedValue("total_money"));
+
         // Quit through the pause panel and start again on the same folder: nothing is asked, everything is kept.
-        player.Until(() => { player.Key("Escape"); Thread.Sleep(300); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
+        player.Until(() => { player.Key("Escape"); Thread.Sleep(400); player.Tap(PauseQuit); }, () => app.HasExited, "Quitting");
         Assert.Equal(0, app.WaitForExit(Player.Patience));
         using var again = StartGame(display, null, app.DataFolder);
         var back = new Player(display, again).Ready();
         Assert.True(again.WaitUntil(() => back.Logged("Host: initGameSDK()"), Player.Patience), again.Output);
         var saved = Player.Saved(app.DataFolder);
-        Assert.Equal((200, 5, 40, 1), (saved["total_money"], saved["role_shoot_num"], saved["role_atk"], saved["has_agree"]));
+        Assert.Equal((200 + Reward(row), 5, 40, 1, 1),
+            (saved["total_money"], saved["role_shoot_num"], saved["role_atk"], saved["has_agree"], saved[$"battle_level{row}"]));
     }
+
+    // A battle's reward before its first win: column 1 of its row in the shipped table.
+    private static int Reward(int row) =>
+        int.Parse(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Data", "StreamingAssets", "battle_data.csv"))[row + 2].Split(',')[1]);
 }

@@ -24,10 +24,16 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
         return this;
     }
 
+    // The game polls the button once a frame: without a pause, the release of one press and the start of the next
+    // can fall between two frames and read as one long press (a tap on a button followed by a drag would never
+    // click). Every press is followed by one.
+    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(400);
+
     public void Tap(Vector2 canvas)
     {
         var p = _window.ScreenPointOf(canvas);
         _x.Tap(p.X, p.Y);
+        Thread.Sleep(Settle);
     }
 
     /// <summary>Taps until <paramref name="seen"/> holds; fails naming <paramref name="what"/> and the game's output.</summary>
@@ -35,21 +41,28 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
         Until(() => Tap(canvas), seen, what);
 
     /// <summary>Drags from one canvas point to another and holds there before letting go.</summary>
-    public void Drag(Vector2 from, Vector2 to, TimeSpan hold) =>
+    public void Drag(Vector2 from, Vector2 to, TimeSpan hold)
+    {
         _x.Drag(_window.ScreenPointOf(from), _window.ScreenPointOf(to), steps: 6, holdAtEnd: hold);
+        Thread.Sleep(Settle);
+    }
 
     public void Key(string name) => _x.Key(name);
 
-    /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds.</summary>
-    public void Until(Action act, Func<bool> seen, string what)
+    /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds, within <paramref name="patience"/> (<see cref="Patience"/> unless given).</summary>
+    public void Until(Action act, Func<bool> seen, string what, TimeSpan? patience = null)
     {
         var done = app.WaitUntil(() =>
         {
             if (seen()) return true;
             act();
             return app.WaitUntil(seen, TimeSpan.FromSeconds(1.5));
-        }, Patience);
-        Assert.True(done, $"{what} did not happen. The game printed:\n{app.Output}");
+        }, patience ?? Patience);
+        if (done) return;
+        // What the window showed is kept for whoever reads the failure.
+        var shot = Path.Combine(Path.GetTempPath(), $"feidao-window-failure-{app.Id}.png");
+        _x.CaptureScreen(shot);
+        Assert.Fail($"{what} did not happen (the screen is in {shot}). The game printed:\n{app.Output}");
     }
 
     /// <summary>How often a whole line stands in the game's output.</summary>
