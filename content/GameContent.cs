@@ -10,7 +10,16 @@ public static class GameContent
     // Art and sound are made once per process: they never change, and tests start many engines.
     private static readonly MadeOnce<PaintedArt> Art = new("art", () => GameArt.Paint(), ArtCache.TryLoad, ArtCache.TrySave);
     private static readonly MadeOnce<AudioClip[]> Sounds = new("sounds", GameSounds.MakeAll, SoundCache.TryLoad, SoundCache.TrySave);
-    private static readonly Lazy<FigureDefinition[]> Figures = new(() => FigureLibrary.Names.Select(FigureLibrary.Create).ToArray());
+    private static readonly Lazy<FigureDefinition[]> Figures = new(MakeFigures);
+
+    // Each figure is built by code of its own that runs once, so building them side by side also compiles them side by side.
+    private static FigureDefinition[] MakeFigures()
+    {
+        var names = FigureLibrary.Names.ToArray();
+        var figures = new FigureDefinition[names.Length];
+        Parallel.For(0, names.Length, i => figures[i] = FigureLibrary.Create(names[i]));
+        return figures;
+    }
 
     /// <summary>
     /// Registers everything with <paramref name="engine"/>. With <paramref name="cache"/> the painted art and the

@@ -30,3 +30,21 @@ public sealed class AutoplayTests
         Assert.True(result.Passed, HeadlessSoak.Describe(result));
     }
 }
+
+/// <summary>Battles played by worker processes, each with its own copy of the game's statics.</summary>
+public sealed class WorkerPoolTests
+{
+    [Fact]
+    public void Workers_play_each_job_once_as_the_same_battle_played_here_would_go()
+    {
+        BattleJob[] jobs = [new(0, Upgrades.Start, 1), new(1, Upgrades.Start, 2), new(0, new Upgrades(2, 2, 2), 3)];
+        var done = new List<int>();
+
+        var (outcomes, failures) = WorkerPool.Run(jobs, workers: 2, new WorkerOptions(null, 0), (n, _) => done.Add(n));
+
+        Assert.Empty(failures);
+        Assert.Equal([1, 2, 3], done);
+        // A worker reports seconds to the hundredth.
+        Assert.Equal(jobs.Select(j => BattleOutcome.Parse(j.Play().ToLine())).OrderBy(o => o.Seed), outcomes.OrderBy(o => o.Seed));
+    }
+}

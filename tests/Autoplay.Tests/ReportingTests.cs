@@ -24,17 +24,18 @@ public sealed class ReportingTests
     }
 
     [Fact]
-    public void A_cell_takes_the_median_and_longest_of_all_its_battles_and_pays_per_minute_of_battle()
+    public void A_cell_counts_wins_with_and_without_revival_takes_the_median_and_longest_of_all_its_battles_and_pays_per_minute_of_battle()
     {
         var level = Upgrades.Start;
         BattleOutcome B(bool won, double seconds, int money, int lost = 0, int revivals = 0) => new(0, level, 1, won, false, seconds, lost, revivals, money);
-        var cell = BalanceCell.From(0, level, [B(true, 40, 120), B(false, 100, 0, lost: 5, revivals: 1), B(true, 60, 120, lost: 1), B(true, 80, 120)]);
+        var cell = BalanceCell.From(0, level, [B(true, 40, 120), B(false, 100, 0, lost: 5, revivals: 1), B(true, 60, 120, lost: 1, revivals: 1), B(true, 80, 120)]);
 
         Assert.Equal(0.75, cell.WinRate);
+        Assert.Equal(2, cell.WinsUnrevived);
         Assert.Equal(70, cell.MedianSeconds);
         Assert.Equal(100, cell.LongestSeconds);
         Assert.Equal(1.5, cell.HeartsLost);
-        Assert.Equal(0.25, cell.Revivals);
+        Assert.Equal(0.5, cell.Revivals);
         Assert.Equal(360 / (280 / 60.0), cell.MoneyPerMinute, 6);
     }
 }

@@ -14,15 +14,16 @@ public static class BalanceCommand
         [new(1, 1, 1), new(2, 1, 1), new(1, 2, 1), new(1, 1, 2), new(2, 2, 2), new(3, 3, 3), new(4, 4, 4), new(5, 5, 5), new(5, 7, 5), new(5, 10, 5)];
 
     public const string Usage = """
-        balance [--seeds N] [--rows 0-8] [--levels 1/1/1,3/3/3,...] [--workers N] [--out DIR] [--data DIR]
+        balance [--seeds N] [--rows 0-8] [--levels 1/1/1,3/3/3,...] [--workers N] [--reaction MS] [--out DIR] [--data DIR]
           Plays each row at each upgrade level (knives/attack/health) on seeds 1..N (10 unless told) with the
-          autoplayer and prints the balance table; --out writes balance.md and balance.png into DIR.
+          autoplayer, each of its moves MS late if told, and prints the balance table; --out writes balance.md
+          and balance.png into DIR; --data takes the battle table from DIR/StreamingAssets.
         """;
 
     public static int Run(CommandLine options)
     {
-        var dataPath = options.Text("--data");
-        var names = RowNames(dataPath);
+        var worker = WorkerOptions.From(options);
+        var names = RowNames(worker.DataPath);
         var rows = options.Rows("--rows", names.Count);
         var levels = options.Levels("--levels", DefaultLevels);
         var seeds = options.Int("--seeds", 10, min: 1);
@@ -31,7 +32,7 @@ public static class BalanceCommand
 
         Console.Error.WriteLine($"{jobs.Count} battles ({rows.Count} rows x {levels.Count} upgrade levels x {seeds} seeds) on {workers} worker processes.");
         var bar = new ProgressBar("battles");
-        var (outcomes, failures) = WorkerPool.Run(jobs, workers, dataPath, bar.Show);
+        var (outcomes, failures) = WorkerPool.Run(jobs, workers, worker, bar.Show);
         foreach (var f in failures) Console.Error.WriteLine($"battle {f.Job.ToLine()} failed: {f.Message}");
 
         var table = new BalanceTable(outcomes, levels, names);
@@ -40,7 +41,7 @@ public static class BalanceCommand
         {
             Directory.CreateDirectory(dir);
             PngFile.Write(Path.Combine(dir, "balance.png"), WinRateChart.Paint(table));
-            File.WriteAllText(Path.Combine(dir, "balance.md"), Document(table, seeds));
+            File.WriteAllText(Path.Combine(dir, "balance.md"), Document(table, seeds, worker.ReactionMilliseconds));
             Console.WriteLine($"wrote balance.md and balance.png to {dir}");
         }
         return failures.Count == 0 ? 0 : 1;
@@ -55,18 +56,19 @@ public static class BalanceCommand
         return parsed.Columns[0];
     }
 
-    private static string Document(BalanceTable table, int seeds) => $"""
+    private static string Document(BalanceTable table, int seeds, int reactionMs) => $"""
         # Balance
 
         Made by `dotnet run -c Release --project tools/Autoplay -- balance --out docs` (see the README): the
-        autoplayer fought every battle row of `content/StreamingAssets/battle_data.csv` (first wins, growth 0) at
-        each upgrade level, written knives/attack/health, on seeds 1 to {seeds.ToString(CultureInfo.InvariantCulture)}.
+        autoplayer fought every battle row of `content/StreamingAssets/battle_data.csv` at each upgrade level,
+        written knives/attack/health, on seeds 1 to {seeds.ToString(CultureInfo.InvariantCulture)}, each row as at its first win (nothing has grown yet).
         It plays through the stick and the buttons only: it stands to throw while nothing can reach it, walks away
         from enemies and out of the path of projectiles, closes in when no enemy is in range, and uses the one
-        revival the defeat panel offers.
+        revival the defeat panel offers. {(reactionMs > 0 ? $"Every move of its came {reactionMs.ToString(CultureInfo.InvariantCulture)} ms late (--reaction)." : "It reacts at once: a player is slower.")}
 
         - **won**: battles won of those played (a revival may have come first); "unfinished" ones ran past ten
           minutes of game time.
+        - **without revival**: of those, the battles won without using the revival.
         - **median s**, **longest s**: game seconds from the battle's start to its result panel, over all its battles.
         - **hearts lost**: hearts lost in a battle on average, before and after a revival.
         - **revivals**: revivals used in a battle on average (at most one each).

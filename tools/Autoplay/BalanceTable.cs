@@ -4,7 +4,7 @@ using System.Text;
 namespace Feidao.Autoplay;
 
 /// <summary>The figures of one battle row at one upgrade level, over its seeds.</summary>
-public sealed record BalanceCell(int Row, Upgrades Upgrades, int Battles, int Wins, int TimedOut, double MedianSeconds,
+public sealed record BalanceCell(int Row, Upgrades Upgrades, int Battles, int Wins, int WinsUnrevived, int TimedOut, double MedianSeconds,
     double LongestSeconds, double HeartsLost, double Revivals, double MoneyPerMinute)
 {
     public double WinRate => Battles == 0 ? 0 : (double)Wins / Battles;
@@ -13,7 +13,7 @@ public sealed record BalanceCell(int Row, Upgrades Upgrades, int Battles, int Wi
     {
         var seconds = battles.Select(b => b.Seconds).Order().ToArray();
         var minutes = battles.Sum(b => b.Seconds) / 60.0;
-        return new BalanceCell(row, upgrades, battles.Count, battles.Count(b => b.Won), battles.Count(b => b.TimedOut),
+        return new BalanceCell(row, upgrades, battles.Count, battles.Count(b => b.Won), battles.Count(b => b.Won && b.Revivals == 0), battles.Count(b => b.TimedOut),
             Median(seconds), seconds.LastOrDefault(), battles.Average(b => (double)b.HeartsLost),
             battles.Average(b => (double)b.Revivals), minutes > 0 ? battles.Sum(b => b.Money) / minutes : 0);
     }
@@ -47,7 +47,7 @@ public sealed class BalanceTable
     }
 
     private static readonly string[] Header =
-        ["row", "battle", "upgrades", "won", "median s", "longest s", "hearts lost", "revivals", "money/min"];
+        ["row", "battle", "upgrades", "won", "without revival", "median s", "longest s", "hearts lost", "revivals", "money/min"];
 
     private IEnumerable<string[]> Lines() => Cells.Select(c => new[]
     {
@@ -55,6 +55,7 @@ public sealed class BalanceTable
         c.Row < RowNames.Count ? RowNames[c.Row] : "",
         c.Upgrades.ToString(),
         string.Create(CultureInfo.InvariantCulture, $"{c.Wins}/{c.Battles} ({c.WinRate * 100:0}%)") + (c.TimedOut > 0 ? $", {c.TimedOut} unfinished" : ""),
+        c.WinsUnrevived.ToString(CultureInfo.InvariantCulture),
         c.MedianSeconds.ToString("0", CultureInfo.InvariantCulture),
         c.LongestSeconds.ToString("0", CultureInfo.InvariantCulture),
         c.HeartsLost.ToString("0.0", CultureInfo.InvariantCulture),

@@ -14,12 +14,16 @@ public readonly record struct BattleJob(int Row, Upgrades Upgrades, int Seed)
         return new BattleJob(int.Parse(f[0], CultureInfo.InvariantCulture), Upgrades.Parse(f[1]), int.Parse(f[2], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Plays this battle in a fresh session, with the autopilot, and returns to the town.</summary>
-    public BattleOutcome Play(string? dataPath = null)
+    /// <summary>
+    /// Plays this battle in a fresh session with the autopilot, its every move <paramref name="reactionSteps"/> fixed
+    /// steps late, and returns to the town.
+    /// </summary>
+    public BattleOutcome Play(string? dataPath = null, int reactionSteps = 0)
     {
         using var session = new HeadlessSession(Seed, Upgrades, dataPath);
         session.EnterTown();
         session.StartBattle(Row);
-        return new BattlePlayer(session, new Autopilot()).Play(Row, Upgrades, Seed);
+        IPilot pilot = reactionSteps > 0 ? new LatePilot(new Autopilot(), reactionSteps) : new Autopilot();
+        return new BattlePlayer(session, pilot).Play(Row, Upgrades, Seed);
     }
 }

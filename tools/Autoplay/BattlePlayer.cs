@@ -25,8 +25,9 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
     /// <summary>Called before each step the pilot steers, for extra input (the soak's random taps).</summary>
     public Action? BeforeStep { get; init; }
 
-    private const int PanelPatienceFrames = 600, ReadingFrames = 30;
-    private int frozenFrames;
+    private const int ReadingFrames = 30;
+    private static readonly TimeSpan VideoPatience = TimeSpan.FromSeconds(10);
+    private int _panelFrames;
 
     public BattleOutcome Play(int row, Upgrades upgrades, int seed)
     {
@@ -60,7 +61,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
             // A dialogue, tip or settings panel over the battle: read it a moment, then close it.
             if (Touch.TopPanel(engine) is { } top && !game.ui_end.IsSelfOrAncestorOf(top) && !game.ui_relive.IsSelfOrAncestorOf(top))
             {
-                if (++frozenFrames > ReadingFrames) CloseTopPanel(top);
+                if (++_panelFrames > ReadingFrames) CloseTopPanel(top);
                 else session.Step();
                 continue;
             }
@@ -83,7 +84,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
                 else PressOrFail(game.ui_relive, "btn_give_up");
                 continue;
             }
-            frozenFrames = 0;
+            _panelFrames = 0;
             if (view.Look(engine))
             {
                 BeforeStep?.Invoke();
@@ -122,9 +123,18 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         Touch.Press(session.Engine, button, session.Step);
     }
 
+    /// <summary>
+    /// Steps until the panel closes. The host answers a video from another thread, so the wait is in real time
+    /// (frames with time stopped take next to none), long enough for a busy machine.
+    /// </summary>
     private bool WaitForPanelToClose(SceneObject panel)
     {
-        for (var i = 0; i < PanelPatienceFrames && panel.ActiveInHierarchy; i++) session.Step();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (panel.ActiveInHierarchy && watch.Elapsed < VideoPatience)
+        {
+            session.Step();
+            Thread.Sleep(1);
+        }
         return !panel.ActiveInHierarchy;
     }
 
@@ -133,7 +143,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
     {
         var buttons = Touch.ShownButtons(panel);
         var close = buttons.FirstOrDefault(b => b.Owner.Name is "btn_close" or "btn_resume") ?? buttons.FirstOrDefault();
-        frozenFrames = 0;
+        _panelFrames = 0;
         if (close != null) Touch.Press(session.Engine, close, session.Step);
         else session.Step();
     }

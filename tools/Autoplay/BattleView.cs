@@ -7,7 +7,7 @@ namespace Feidao.Autoplay;
 public readonly record struct Threat(Vector2 Position, Vector2 Velocity, bool Shooter);
 
 /// <summary>
-/// What a player sees of a running battle: the hero, the enemies and their projectiles, the hearts. It reads the
+/// What a player sees of a running battle: the hero, the enemies and their projectiles. It reads the
 /// scene and never changes it.
 /// </summary>
 public sealed class BattleView
@@ -15,7 +15,6 @@ public sealed class BattleView
     private readonly List<SceneObject> _found = new();
 
     public Vector2 Hero { get; private set; }
-    public int Hearts { get; private set; }
     public List<Threat> Enemies { get; } = new();
     public List<Threat> Shots { get; } = new();
 
@@ -28,7 +27,6 @@ public sealed class BattleView
         var game = Game.share();
         var hero = game.sp_role.Position;
         Hero = new Vector2(hero.X, hero.Y);
-        Hearts = game.game_hp;
         _found.Clear();
         game.sp_layer.GetActiveDescendants(_found);
         foreach (var o in _found)

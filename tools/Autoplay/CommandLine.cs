@@ -6,22 +6,18 @@ namespace Feidao.Autoplay;
 public sealed class CommandLine
 {
     private readonly Dictionary<string, string> _values = new();
-    private readonly HashSet<string> _flags = new();
 
-    public CommandLine(IEnumerable<string> args, IReadOnlySet<string> flags)
+    public CommandLine(IEnumerable<string> args)
     {
         using var e = args.GetEnumerator();
         while (e.MoveNext())
         {
             var name = e.Current;
             if (!name.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"Unexpected \"{name}\": options start with --.");
-            if (flags.Contains(name)) { _flags.Add(name); continue; }
             if (!e.MoveNext()) throw new ArgumentException($"{name} needs a value.");
             _values[name] = e.Current;
         }
     }
-
-    public bool Has(string flag) => _flags.Contains(flag);
 
     public string? Text(string name) => _values.GetValueOrDefault(name);
 

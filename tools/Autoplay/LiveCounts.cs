@@ -8,6 +8,9 @@ public readonly record struct LiveCounts(int Objects, int Components, int Bodies
     public static LiveCounts Of(Engine engine)
     {
         var objects = engine.Scenes.Current.Roots.Concat(engine.Scenes.Persistent.Roots).Sum(CountTree);
+        // Finalizers may hold garbage for one more collection.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         return new LiveCounts(objects, engine.ComponentCount, engine.Physics.BodyCount, GC.GetTotalMemory(forceFullCollection: true));
     }
 

@@ -21,7 +21,7 @@ if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
 }
 try
 {
-    var options = new CommandLine(args.Skip(1), new HashSet<string>());
+    var options = new CommandLine(args.Skip(1));
     switch (args[0])
     {
         case "balance":
@@ -37,7 +37,7 @@ try
         case "window-soak":
             return WindowSoak.Run(TimeSpan.FromMinutes(options.Number("--minutes", 10)), options.Int("--seed", 1), Console.Out);
         case WorkerPool.WorkerCommand:
-            return WorkerPool.Serve(Console.In, Console.Out, options.Text("--data"));
+            return WorkerPool.Serve(Console.In, Console.Out, WorkerOptions.From(options));
         default:
             Console.Error.WriteLine($"Unknown command \"{args[0]}\".");
             Console.Error.WriteLine(Usage);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Feidao.Content;
 using Feidao.Platform;
 using Feidao.Tests;
 
@@ -9,19 +10,19 @@ namespace Feidao.Autoplay;
 
 /// <summary>
 /// The real game in a window on a private X server, played for a while by random clicks, drags and key presses,
-/// with an errand now and then that takes it on: through the title's consent and start, and from the town's start
-/// to the station and the world map's first battle. The game may quit when the random player asks it to (refusing
+/// with an errand now and then that takes it on: through the title's consent and start, from the town's start to
+/// the station and the world map's first battle, and out of a battle that lasts too long (Esc, give up). The game may quit when the random player asks it to (refusing
 /// the consent, the pause panel's quit): it is started again on the same save. It must never end any other way,
 /// and afterwards a fresh start must load the save it left.
 /// </summary>
 public static partial class WindowSoak
 {
     private static readonly string[] Keys = ["Left", "Right", "Up", "Down", "w", "a", "s", "d", "space", "Return", "Escape"];
-    private static readonly TimeSpan ErrandEvery = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan ErrandEvery = TimeSpan.FromSeconds(20), BattleLength = TimeSpan.FromSeconds(90);
 
     // Where the title's and town's buttons stand on the design canvas, and the walk from the town's start to the station.
     private static readonly Vector2 Accept = new(-190, -340), Start = new(0, -560), Screen = new(0, 0), FirstSlot = new(0, 300), Stick = new(0, -500);
-    private static readonly Vector2 TeachButton = new(0, -330);
+    private static readonly Vector2 TeachButton = new(0, -330), PauseGiveUp = new(0, PauseLayerTemplate.RowY(2, 4));
     private static readonly (Vector2 By, int Millis)[] ToStation = [(new(0, -150), 300), (new(200, 0), 800), (new(0, 150), 1500)];
 
     public static int Run(TimeSpan length, int seed, TextWriter output)
@@ -45,18 +46,21 @@ public static partial class WindowSoak
                 var window = input.WaitForWindow(app.Id, TimeSpan.FromSeconds(60));
                 var lastErrand = TimeSpan.Zero;
                 var loadsSeen = 0;
+                var enteredAt = TimeSpan.Zero;
                 while (watch.Elapsed < length && !app.HasExited)
                 {
-                    // Each scene entered gets its errand at once (the walker is at the town's start only then),
-                    // and the title again now and then.
+                    // Each scene entered gets its errand at once (the walker is at the town's start only then), the
+                    // title again now and then, and a battle that random play has not ended is given up.
                     var loads = SceneLoaded().Matches(app.Output);
                     var entered = loads.Count > loadsSeen;
                     loadsSeen = loads.Count;
+                    if (entered) enteredAt = watch.Elapsed;
                     var scene = loads.LastOrDefault()?.Groups[1].Value;
-                    if (entered || (scene == SceneNames.Title && watch.Elapsed - lastErrand > ErrandEvery))
+                    var again = watch.Elapsed - lastErrand > ErrandEvery;
+                    if (entered || (again && scene == SceneNames.Title) || (again && scene == SceneNames.Game && watch.Elapsed - enteredAt > BattleLength))
                     {
                         Thread.Sleep(800);
-                        Errand(input, window, scene);
+                        Errand(input, window, scene, entered);
                         lastErrand = watch.Elapsed;
                     }
                     else Act(input, window, random);
@@ -135,7 +139,7 @@ public static partial class WindowSoak
     }
 
     /// <summary>Takes the game on from the scene it entered last: the title's buttons, or the town's walk to a battle.</summary>
-    private static void Errand(XInput input, XInput.WindowBox window, string? scene)
+    private static void Errand(XInput input, XInput.WindowBox window, string? scene, bool entered)
     {
         void Tap(Vector2 canvas)
         {
@@ -158,6 +162,12 @@ public static partial class WindowSoak
                     input.Drag(window.ScreenPointOf(Stick), window.ScreenPointOf(Stick + by), 6, TimeSpan.FromMilliseconds(millis));
                 Thread.Sleep(300);
                 Tap(FirstSlot);
+                break;
+            case SceneNames.Game when !entered:
+                input.MoveTo(window.Centre.X, window.Centre.Y);
+                input.Key("Escape");
+                Thread.Sleep(300);
+                Tap(PauseGiveUp);
                 break;
         }
     }

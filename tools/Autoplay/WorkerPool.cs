@@ -2,6 +2,26 @@ using System.Diagnostics;
 
 namespace Feidao.Autoplay;
 
+/// <summary>What every battle of a run shares: the shipped data folder (null for the one built beside the tool) and the player's lateness.</summary>
+public sealed record WorkerOptions(string? DataPath, int ReactionSteps)
+{
+    private const int StepMilliseconds = 20;
+
+    /// <summary>--data DIR and --reaction MS (rounded to whole fixed steps).</summary>
+    public static WorkerOptions From(CommandLine options) =>
+        new(options.Text("--data"), (int)Math.Round(options.Int("--reaction", 0, min: 0) / (double)StepMilliseconds));
+
+    public int ReactionMilliseconds => ReactionSteps * StepMilliseconds;
+
+    public IEnumerable<string> ToArguments()
+    {
+        if (DataPath != null) yield return "--data";
+        if (DataPath != null) yield return DataPath;
+        yield return "--reaction";
+        yield return ReactionMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
+
 /// <summary>
 /// Plays battles in parallel, one child process of this tool per worker: the game keeps its profile in
 /// process-wide statics, so two battles in one process would share them. Each child reads jobs from its standard
@@ -19,7 +39,7 @@ public static class WorkerPool
 
     /// <summary>Plays every job on <paramref name="workers"/> children; <paramref name="progress"/> hears (done, total) after each.</summary>
     public static (List<BattleOutcome> Outcomes, List<Failure> Failures) Run(
-        IReadOnlyList<BattleJob> jobs, int workers, string? dataPath, Action<int, int> progress)
+        IReadOnlyList<BattleJob> jobs, int workers, WorkerOptions options, Action<int, int> progress)
     {
         var outcomes = new List<BattleOutcome>();
         var failures = new List<Failure>();
@@ -28,7 +48,7 @@ public static class WorkerPool
         var gate = new object();
         var threads = Enumerable.Range(0, Math.Max(1, Math.Min(workers, jobs.Count))).Select(_ => new Thread(() =>
         {
-            using var child = StartChild(dataPath);
+            using var child = StartChild(options);
             var errors = new System.Text.StringBuilder();
             child.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
             child.BeginErrorReadLine();
@@ -56,7 +76,7 @@ public static class WorkerPool
     }
 
     /// <summary>The worker's loop: a job per input line, an outcome (or a failure) per output line.</summary>
-    public static int Serve(TextReader input, TextWriter output, string? dataPath)
+    public static int Serve(TextReader input, TextWriter output, WorkerOptions options)
     {
         string? line;
         while ((line = input.ReadLine()) != null)
@@ -64,7 +84,7 @@ public static class WorkerPool
             if (line.Length == 0) continue;
             try
             {
-                output.WriteLine(BattleJob.Parse(line).Play(dataPath).ToLine());
+                output.WriteLine(BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps).ToLine());
             }
             catch (Exception e)
             {
@@ -80,24 +100,27 @@ public static class WorkerPool
         lock (errors) return errors.ToString().Trim() is { Length: > 0 } text ? text[^Math.Min(text.Length, 2000)..] : "(it printed nothing)";
     }
 
-    private static Process StartChild(string? dataPath)
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    private static Process StartChild(WorkerOptions options)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("This tool cannot tell where its own program is.");
-        var start = new ProcessStartInfo(self)
+        // This tool's own program when it runs as itself; otherwise (started by "dotnet", or loaded by a test host)
+        // the dotnet host with this assembly.
+        var tool = typeof(WorkerPool).Assembly;
+        var self = Environment.ProcessPath;
+        var asItself = self != null && Path.GetFileNameWithoutExtension(self) == tool.GetName().Name;
+        var start = new ProcessStartInfo(asItself ? self! : DotnetHost())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Started as "dotnet Feidao.Autoplay.dll", the program is the dotnet host: hand it this assembly again.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
+        if (!asItself) start.ArgumentList.Add(tool.Location);
         start.ArgumentList.Add(WorkerCommand);
-        if (dataPath != null)
-        {
-            start.ArgumentList.Add("--data");
-            start.ArgumentList.Add(dataPath);
-        }
+        foreach (var a in options.ToArguments()) start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("A worker process did not start.");
     }
 }

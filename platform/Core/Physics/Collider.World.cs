@@ -12,6 +12,8 @@ public abstract partial class Collider
 
     private bool _dirty = true;
     private int _placedVersion;
+    private int _hostPlacedVersion;
+    private int _bodiesVersion;
     private ColliderPose _pose;
     private Body? _ownBody;
 
@@ -34,19 +36,22 @@ public abstract partial class Collider
     private protected void MarkDirty() => _dirty = true;
 
     /// <summary>Before the step: in or out of the world, on the right body, shaped and placed as the object stands now.</summary>
-    internal void SyncBeforeStep(World world, LayerMatrix layers)
+    internal void SyncBeforeStep(World world, LayerMatrix layers, int bodiesVersion)
     {
         if (!IsLive)
         {
             Detach();
             return;
         }
+        if (MovedOnlyWithItsBody(bodiesVersion)) return;
         var host = FindHost();
         if (Fixture != null && host != Host) Detach();
         if (Fixture != null && !_dirty && Owner.TransformVersion == _placedVersion) return;
 
         var pose = ColliderPose.Of(this, host?.Owner ?? Owner);
         _placedVersion = Owner.TransformVersion;
+        _hostPlacedVersion = host?.Owner.TransformVersion ?? 0;
+        _bodiesVersion = bodiesVersion;
         if (Fixture == null)
         {
             Attach(world, host, pose, layers);
@@ -58,6 +63,21 @@ public abstract partial class Collider
             Reshape(Fixture.Shape, pose);
             Settle(pose, layers);
         }
+    }
+
+    /// <summary>
+    /// True when the only change since the shape was placed is its body's own last step moving the body's object
+    /// (and so this object with it): the shape still sits where it sat on the body, and looking for the host and
+    /// working out the pose again can be skipped. That is every step of a moving actor that code leaves alone.
+    /// </summary>
+    private bool MovedOnlyWithItsBody(int bodiesVersion)
+    {
+        if (Fixture == null || _dirty || Host is not { } host || bodiesVersion != _bodiesVersion) return false;
+        var moved = host.MovedToVersion;
+        if (moved != host.Owner.TransformVersion || moved != _hostPlacedVersion + 1 || Owner.TransformVersion != _placedVersion + 1) return false;
+        _placedVersion = Owner.TransformVersion;
+        _hostPlacedVersion = moved;
+        return true;
     }
 
     /// <summary>Takes the shape out of the world (and the own static body with it).</summary>

@@ -20,6 +20,8 @@ public sealed class PhysicsWorld
     private readonly TouchTracker _touches;
     private readonly List<PhysicsReport> _reports = new();
     private int _lastSerial;
+    // Counts bodies coming and going: a shape's host can only change when this does or its object moves in the tree.
+    private int _bodiesVersion;
 
     internal PhysicsWorld()
     {
@@ -58,12 +60,14 @@ public sealed class PhysicsWorld
 
     internal void AddBody(Rigidbody2D body)
     {
+        _bodiesVersion++;
         body.CreateBody(_world);
         _bodies.Add(body);
     }
 
     internal void RemoveBody(Rigidbody2D body)
     {
+        _bodiesVersion++;
         for (var i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Host == body) _colliders[i].ForgetShape();
         _world.Remove(body.Body!);
@@ -95,7 +99,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncBeforeStep();
-        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncBeforeStep(_world, _layers);
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncBeforeStep(_world, _layers, _bodiesVersion);
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyMassAndForce();
 
         _world.Step(dt);

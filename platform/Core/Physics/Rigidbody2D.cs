@@ -29,6 +29,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>The library's body, from the creation hook until removal.</summary>
     internal Body? Body { get; private set; }
 
+    /// <summary>The object's transform version right after a step moved it (and nothing else did), else -1.</summary>
+    internal int MovedToVersion = -1;
+
     /// <summary>Set when shapes or mass settings changed, so the mass is worked out again before the step.</summary>
     internal bool MassDirty;
 
@@ -156,6 +159,7 @@ public sealed class Rigidbody2D : Component
         Owner.Position = new Vector3(p.X, p.Y, Owner.Position.Z);
         if (turned) Owner.Rotation = body.Rotation / DegreesToRadians;
         RememberPose();
+        MovedToVersion = turned ? -1 : Owner.TransformVersion;
     }
 
     private void MoveBodyToObject(bool evenIfThere)
