@@ -47,7 +47,13 @@ public partial class Enemy : Component
     public int enemy_atk;
     private float enemy_scale = 0.35f;
 
-    private const float DyingSeconds = 0.3f, HitStunSeconds = 0.3f, PoisonTickSeconds = 1f, KnockBack = 150f;
+    private const float HitStunSeconds = 0.3f, PoisonTickSeconds = 1f, KnockBack = 150f;
+
+    /// <summary>
+    /// A dying enemy goes once its time is above this, taken in double precision: a float sum that lands on 0.3f
+    /// (three steps of 0.1) lies above 0.3 and ends it.
+    /// </summary>
+    private const double DyingSeconds = 0.3;
 
     /// <summary>The enemy is dying: its health has run out and it goes shortly.</summary>
     internal bool isDying => in_dead;
@@ -96,7 +102,7 @@ public partial class Enemy : Component
         {
             if (is_boss) game.ui_boss_hp.SetActive(false);
             dead_time += dt;
-            if ((double)dead_time <= DyingSeconds) return;
+            if (dead_time <= DyingSeconds) return;
             dead_time = 0f;
             game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
             if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;

@@ -99,6 +99,25 @@ public class EnemyTests
         Assert.Equal(Logo.all_max_add_num, b.Game.temp_add_enemy);
     }
 
+    // Three float steps of 0.1 sum to 0.3f, which lies just above 0.3: the enemy goes then, not a step later.
+    [Theory]
+    [InlineData(0.1f, 3)]
+    [InlineData(0.05f, 6)]
+    [InlineData(BattleFixture.Sixteenth, 5)]
+    public void A_dying_enemy_goes_in_the_first_step_whose_dying_time_lies_above_three_tenths(float step, int dyingSteps)
+    {
+        using var b = Field();
+        b.ExactSteps(step);
+        Logo.all_enemy_min_hp = Logo.all_enemy_max_hp = 0;
+        var enemy = b.AddEnemy(2, Far);
+        b.Steps(1);
+        Assert.True(enemy.isDying);
+        b.Steps(dyingSteps - 1);
+        Assert.False(enemy.Owner.IsDestroyed);
+        b.Steps(1);
+        Assert.True(enemy.Owner.IsDestroyed);
+    }
+
     [Fact]
     public void The_boss_bar_follows_the_boss_health_and_hides_once_it_is_dying()
     {

@@ -166,4 +166,26 @@ public class ShootingTests
             Assert.Equal(left ? 1f : -1f, k.LocalScale.X);
         });
     }
+
+    [Theory]
+    [InlineData(0, "player_bullet", 30f, 1)]
+    [InlineData(1, "bullet2", 0f, 2)]
+    [InlineData(2, "", 0f, 0)]
+    public void A_single_shot_leaves_from_above_the_hero_turned_only_when_it_is_a_knife(int type, string name, float turned, int bulletType)
+    {
+        using var b = Field();
+        b.Game.addBullet_ex(type, 30f);
+        if (name == "")
+        {
+            Assert.DoesNotContain(b.Game.sp_layer.Children, c => c.Name.StartsWith("bullet") || c.Name.StartsWith("player_bullet"));
+            return;
+        }
+        var shot = b.Named(name).Single();
+        var hero = b.Game.sp_role.Position;
+        Assert.Equal(new Vector3(hero.X, hero.Y + 0.5f, hero.Z - 0.1f), shot.LocalPosition);
+        Assert.Equal(turned, shot.Rotation);
+        var bullet = shot.GetComponent<Bullet>()!;
+        Assert.Equal(0.7f, bullet.delay_bullet);
+        Assert.Equal(bulletType, bullet.bullet_type);
+    }
 }
