@@ -27,6 +27,8 @@ public sealed class BoxCollider : Collider
 
     internal override void Reshape(Shape shape, in ColliderPose pose) => ((PolygonShape)shape).Vertices = Corners(pose);
 
+    internal override bool CanReshape(Shape shape) => shape is PolygonShape;
+
     private Vertices Corners(in ColliderPose pose) => PolygonTools.CreateRectangle(
         MathF.Max(MinExtent, _size.X * pose.Scale.X * 0.5f),
         MathF.Max(MinExtent, _size.Y * pose.Scale.Y * 0.5f),

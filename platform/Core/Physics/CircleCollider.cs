@@ -24,5 +24,7 @@ public sealed class CircleCollider : Collider
         circle.Position = ToAether(pose.Center);
     }
 
+    internal override bool CanReshape(Shape shape) => shape is CircleShape;
+
     private float ScaledRadius(in ColliderPose pose) => MathF.Max(MinExtent, _radius * MathF.Max(pose.Scale.X, pose.Scale.Y));
 }

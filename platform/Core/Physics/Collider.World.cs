@@ -33,19 +33,22 @@ public abstract partial class Collider
 
     internal abstract void Reshape(Shape shape, in ColliderPose pose);
 
+    /// <summary>True when <paramref name="shape"/> is of the kind <see cref="Reshape"/> takes.</summary>
+    internal abstract bool CanReshape(Shape shape);
+
     private protected void MarkDirty() => _dirty = true;
 
     /// <summary>Before the step: in or out of the world, on the right body, shaped and placed as the object stands now.</summary>
-    internal void SyncBeforeStep(World world, LayerMatrix layers, int bodiesVersion)
+    internal void SyncBeforeStep(BodyPool pool, LayerMatrix layers, int bodiesVersion)
     {
         if (!IsLive)
         {
-            Detach();
+            Detach(pool);
             return;
         }
         if (MovedOnlyWithItsBody(bodiesVersion)) return;
         var host = FindHost();
-        if (Fixture != null && host != Host) Detach();
+        if (Fixture != null && host != Host) Detach(pool);
         if (Fixture != null && !_dirty && Owner.TransformVersion == _placedVersion) return;
 
         var pose = ColliderPose.Of(this, host?.Owner ?? Owner);
@@ -54,7 +57,7 @@ public abstract partial class Collider
         _bodiesVersion = bodiesVersion;
         if (Fixture == null)
         {
-            Attach(world, host, pose, layers);
+            Attach(pool, host, pose, layers);
             return;
         }
         if (_ownBody != null) MoveBodyTo(_ownBody, Owner, evenIfThere: false);
@@ -81,17 +84,17 @@ public abstract partial class Collider
     }
 
     /// <summary>Takes the shape out of the world (and the own static body with it).</summary>
-    internal void Detach()
+    internal void Detach(BodyPool pool)
     {
         if (Fixture == null) return;
         if (_ownBody != null)
         {
-            _ownBody.World.Remove(_ownBody);
+            pool.GiveBody(_ownBody);
             _ownBody = null;
         }
         else if (Host?.Body is { } body)
         {
-            body.Remove(Fixture);
+            pool.GiveShape(body, Fixture);
             Host.MassDirty = true;
         }
         ForgetShape();
@@ -123,18 +126,18 @@ public abstract partial class Collider
         return null;
     }
 
-    private void Attach(World world, Rigidbody2D? host, in ColliderPose pose, LayerMatrix layers)
+    private void Attach(BodyPool pool, Rigidbody2D? host, in ColliderPose pose, LayerMatrix layers)
     {
         Body body;
         if (host != null) body = host.Body!;
         else
         {
             var (position, rotation) = PoseOf(Owner);
-            body = _ownBody = world.CreateBody(position, rotation, BodyType.Static);
+            body = _ownBody = pool.TakeBody(position, rotation, BodyType.Static);
             body.Tag = this;
         }
         Host = host;
-        Fixture = body.CreateFixture(CreateShape(pose));
+        Fixture = pool.TakeShape(body, this, pose);
         Fixture.Tag = this;
         // Top-down actors should slide along walls and each other, not stick to them.
         Fixture.Friction = 0f;

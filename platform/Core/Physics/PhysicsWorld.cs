@@ -18,6 +18,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly TouchTracker _touches;
+    private readonly BodyPool _pool;
     private readonly List<PhysicsReport> _reports = new();
     private int _lastSerial;
     // Counts bodies coming and going: a shape's host can only change when this does or its object moves in the tree.
@@ -27,6 +28,7 @@ public sealed class PhysicsWorld
     {
         _world.ContactManager.PreSolve = LetTriggersPass;
         _touches = new TouchTracker(_world);
+        _pool = new BodyPool(_world);
         // The time-of-impact pass allocates on every step with moving bodies near static ones. Our actors and
         // projectiles cover less than their own size in a step, so plain stepping meets everything it must.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
@@ -40,6 +42,9 @@ public sealed class PhysicsWorld
 
     /// <summary>Pairs of shapes whose bounds overlap, touching or not.</summary>
     public int ContactCount => _world.ContactCount;
+
+    /// <summary>The library's bodies and shapes kept for use again once their components left.</summary>
+    internal (int Bodies, int Shapes) Kept => (_pool.BodiesKept, _pool.ShapesKept);
 
     /// <summary>Pairs of colliders touching now.</summary>
     public int TouchCount => _touches.Count;
@@ -61,7 +66,7 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody2D body)
     {
         _bodiesVersion++;
-        body.CreateBody(_world);
+        body.CreateBody(_pool);
         _bodies.Add(body);
     }
 
@@ -70,7 +75,7 @@ public sealed class PhysicsWorld
         _bodiesVersion++;
         for (var i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Host == body) _colliders[i].ForgetShape();
-        _world.Remove(body.Body!);
+        _pool.GiveBody(body.Body!);
         body.ForgetBody();
         _bodies.Remove(body);
     }
@@ -83,7 +88,7 @@ public sealed class PhysicsWorld
 
     internal void RemoveCollider(Collider collider)
     {
-        collider.Detach();
+        collider.Detach(_pool);
         _colliders.Remove(collider);
     }
 
@@ -99,7 +104,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncBeforeStep();
-        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncBeforeStep(_world, _layers, _bodiesVersion);
+        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncBeforeStep(_pool, _layers, _bodiesVersion);
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyMassAndForce();
 
         _world.Step(dt);

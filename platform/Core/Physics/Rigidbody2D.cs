@@ -107,10 +107,10 @@ public sealed class Rigidbody2D : Component
 
     protected override void OnDestroyed() => Engine.Physics.RemoveBody(this);
 
-    internal void CreateBody(World world)
+    internal void CreateBody(BodyPool pool)
     {
         var (position, rotation) = PoseOf(Owner);
-        Body = world.CreateBody(position, rotation, ToLibrary(_type));
+        Body = pool.TakeBody(position, rotation, ToLibrary(_type));
         Body.Tag = this;
         // Sleeping bodies skip contact updates, so a sensor moved onto a resting actor would go unnoticed.
         Body.SleepingAllowed = false;
