@@ -10,8 +10,9 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class Figure : Component
 {
-    private readonly List<Action<string>> _handlers = new();
-    private readonly List<Action<string>> _raising = new();
+    // Made on the first handler: most figures never have one.
+    private List<Action<string>>? _handlers;
+    private List<Action<string>>? _raising;
     private FigureRig? _rig;
     private SceneObject[] _bones = [];
     private SpriteRenderer?[] _renderers = [];
@@ -69,8 +70,13 @@ public sealed class Figure : Component
     /// </summary>
     public event Action<string> Complete
     {
-        add { if (value != null && !_handlers.Contains(value)) _handlers.Add(value); }
-        remove => _handlers.Remove(value);
+        add
+        {
+            if (value == null) return;
+            _handlers ??= new List<Action<string>>();
+            if (!_handlers.Contains(value)) _handlers.Add(value);
+        }
+        remove => _handlers?.Remove(value);
     }
 
     private string FigureName => _rig?.Name ?? Owner.Name;
@@ -169,7 +175,9 @@ public sealed class Figure : Component
         _complete = true;
         ApplyPose();
 
+        if (_handlers == null || _handlers.Count == 0) return;
         // Handlers may add or remove handlers, so they are called from a copy.
+        _raising ??= new List<Action<string>>();
         _raising.Clear();
         _raising.AddRange(_handlers);
         for (var i = 0; i < _raising.Count; i++) _raising[i](animation.Name);

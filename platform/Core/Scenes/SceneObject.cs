@@ -9,8 +9,12 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private readonly List<Component> _components = new();
+    // Most objects are leaves and many carry nothing (a figure's bones): both lists are made on the first add,
+    // and until then stand for the shared empty ones, which nothing ever adds to.
+    private static readonly List<SceneObject> NoChildren = new();
+    private static readonly List<Component> NoComponents = new();
+    private List<SceneObject> _children = NoChildren;
+    private List<Component> _components = NoComponents;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -185,6 +189,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null)
         {
+            if (parent._children == NoChildren) parent._children = new List<SceneObject>();
             parent._children.Add(this);
             SetSceneOfTree(parent.Scene);
         }
@@ -257,6 +262,7 @@ public sealed class SceneObject
     {
         var c = new T();
         c.Attach(this);
+        if (_components == NoComponents) _components = new List<Component>();
         _components.Add(c);
         Engine.Lifecycle.Register(c);
         ComponentHooks |= c.Hooks;
