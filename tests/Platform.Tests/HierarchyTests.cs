@@ -99,4 +99,34 @@ public class HierarchyTests : IDisposable
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
+
+    public static TheoryData<string, Action<SceneObject>, bool> Changes => new()
+    {
+        { "depth only", o => o.LocalPosition = o.LocalPosition with { Z = 4f }, false },
+        { "x", o => o.LocalPosition = o.LocalPosition with { X = 4f }, true },
+        { "y through the world position", o => o.Position = o.Position with { Y = -2f }, true },
+        { "the same position again", o => o.LocalPosition = o.LocalPosition, false },
+        { "turn", o => o.LocalRotation = 30f, true },
+        { "depth scale only", o => o.LocalScale = o.LocalScale with { Z = 3f }, false },
+        { "x scale", o => o.LocalScale = o.LocalScale with { X = 2f }, true },
+        { "a new parent", o => o.SetParent(null), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_in_the_plane_counts_for_the_object_and_its_subtree_and_one_of_depth_alone_does_not(
+        string change, Action<SceneObject> apply, bool inPlane)
+    {
+        var holder = E.CreateObject("holder");
+        var o = E.CreateObject("o", holder);
+        o.LocalPosition = new Vector3(1f, 1f, 0f);
+        var child = E.CreateObject("child", o);
+        var (plane, childPlane, version) = (o.PlaneVersion, child.PlaneVersion, child.TransformVersion);
+
+        apply(o);
+
+        Assert.True(child.TransformVersion > version, change);
+        Assert.Equal(inPlane, o.PlaneVersion != plane);
+        Assert.Equal(inPlane, child.PlaneVersion != childPlane);
+    }
 }

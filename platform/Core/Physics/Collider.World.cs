@@ -49,11 +49,11 @@ public abstract partial class Collider
         if (MovedOnlyWithItsBody(bodiesVersion)) return;
         var host = FindHost();
         if (Fixture != null && host != Host) Detach(pool);
-        if (Fixture != null && !_dirty && Owner.TransformVersion == _placedVersion) return;
+        if (Fixture != null && !_dirty && Owner.PlaneVersion == _placedVersion) return;
 
         var pose = ColliderPose.Of(this, host?.Owner ?? Owner);
-        _placedVersion = Owner.TransformVersion;
-        _hostPlacedVersion = host?.Owner.TransformVersion ?? 0;
+        _placedVersion = Owner.PlaneVersion;
+        _hostPlacedVersion = host?.Owner.PlaneVersion ?? 0;
         _bodiesVersion = bodiesVersion;
         if (Fixture == null)
         {
@@ -77,8 +77,8 @@ public abstract partial class Collider
     {
         if (Fixture == null || _dirty || Host is not { } host || bodiesVersion != _bodiesVersion) return false;
         var moved = host.MovedToVersion;
-        if (moved != host.Owner.TransformVersion || moved != _hostPlacedVersion + 1 || Owner.TransformVersion != _placedVersion + 1) return false;
-        _placedVersion = Owner.TransformVersion;
+        if (moved != host.Owner.PlaneVersion || moved != _hostPlacedVersion + 1 || Owner.PlaneVersion != _placedVersion + 1) return false;
+        _placedVersion = Owner.PlaneVersion;
         _hostPlacedVersion = moved;
         return true;
     }

@@ -135,7 +135,7 @@ public sealed class Rigidbody2D : Component
             // Placing it again pairs it at once with whatever it overlaps, instead of a step later.
             if (live) MoveBodyToObject(evenIfThere: true);
         }
-        if (live && Owner.TransformVersion != _syncedVersion) MoveBodyToObject(evenIfThere: false);
+        if (live && Owner.PlaneVersion != _syncedVersion) MoveBodyToObject(evenIfThere: false);
     }
 
     /// <summary>Before the step, once the shapes are in place: the mass, then this step's force.</summary>
@@ -159,7 +159,7 @@ public sealed class Rigidbody2D : Component
         Owner.Position = new Vector3(p.X, p.Y, Owner.Position.Z);
         if (turned) Owner.Rotation = body.Rotation / DegreesToRadians;
         RememberPose();
-        MovedToVersion = turned ? -1 : Owner.TransformVersion;
+        MovedToVersion = turned ? -1 : Owner.PlaneVersion;
     }
 
     private void MoveBodyToObject(bool evenIfThere)
@@ -170,7 +170,7 @@ public sealed class Rigidbody2D : Component
 
     private void RememberPose()
     {
-        _syncedVersion = Owner.TransformVersion;
+        _syncedVersion = Owner.PlaneVersion;
         _syncedPosition = Body!.Position;
         _syncedRotation = Body.Rotation;
     }

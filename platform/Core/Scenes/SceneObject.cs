@@ -53,6 +53,12 @@ public sealed class SceneObject
     /// <summary>Counts every change of the local transform here or above, so caches can tell they are stale.</summary>
     public int TransformVersion { get; private set; }
 
+    /// <summary>
+    /// Counts the changes of the local transform here or above that can move the object in the plane (x, y, the
+    /// turn, the x and y scale); a change of depth alone, or a value set to what it was, leaves it. Physics keys on it.
+    /// </summary>
+    public int PlaneVersion { get; private set; }
+
     #region Activity
 
     /// <summary>The object's own active flag.</summary>
@@ -85,21 +91,36 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Touch(); }
+        set
+        {
+            var planar = value.X != _localPosition.X || value.Y != _localPosition.Y;
+            _localPosition = value;
+            Touch(planar);
+        }
     }
 
     /// <summary>Rotation relative to the parent, degrees counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; Touch(); }
+        set
+        {
+            var planar = value != _localRotation;
+            _localRotation = value;
+            Touch(planar);
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Touch(); }
+        set
+        {
+            var planar = value.X != _localScale.X || value.Y != _localScale.Y;
+            _localScale = value;
+            Touch(planar);
+        }
     }
 
     /// <summary>World position.</summary>
@@ -158,10 +179,11 @@ public sealed class SceneObject
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
-    private void Touch()
+    private void Touch(bool planar = true)
     {
         TransformVersion++;
-        for (var i = 0; i < _children.Count; i++) _children[i].Touch();
+        if (planar) PlaneVersion++;
+        for (var i = 0; i < _children.Count; i++) _children[i].Touch(planar);
     }
 
     #endregion

@@ -10,13 +10,16 @@ public class PlacementTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    [Fact]
-    public void A_child_collider_moves_with_its_body_and_its_actor_hears_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the game sets an actor's depth from where it stands every step
+    public void A_child_collider_moves_with_its_body_and_its_actor_hears_it(bool depthSetEveryStep)
     {
         var actor = E.Build(() =>
         {
             var a = E.CreateObject("actor");
             a.AddComponent<Rigidbody2D>().Velocity = new Vector2(5f, 0f);
+            if (depthSetEveryStep) a.AddComponent<DepthFromX>();
             _s.Listen(a);
             var blade = E.CreateObject("blade", a);
             blade.LocalPosition = new Vector3(1f, 0f, 0f);
@@ -158,5 +161,10 @@ public class PlacementTests : IDisposable
         Assert.Equal(0, circle.Layer);
         Assert.Equal(0.5f, circle.Radius);
         Assert.Equal(1f, body.Mass);
+    }
+
+    private sealed class DepthFromX : Component
+    {
+        protected override void OnFixedStep() => Owner.Position = Owner.Position with { Z = Owner.Position.X - 5f };
     }
 }
