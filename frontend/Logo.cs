@@ -17,20 +17,27 @@ public partial class Logo : Component
 
     protected override void OnStart()
     {
-        loadAtStart();
+        loadBeforeReset();
         img_cg?.SetActive(false);
         press_any_key?.SetActive(false);
+        resetDay();
         startFrontEnd();
     }
 
     /// <summary>What every run does first, with or without the title's screens: the table load, the screen's class, the profile, the daily reset.</summary>
     public void loadAtStart()
     {
+        loadBeforeReset();
+        resetDay();
+    }
+
+    // The title hides its picture and hint between these steps and the daily reset.
+    private void loadBeforeReset()
+    {
         readCSV();
         initScreenRatio();
         enemy_id_list.Clear();
         loadProfile();
-        resetDay();
     }
 
     protected override void OnUpdate()
