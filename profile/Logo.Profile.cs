@@ -3,6 +3,7 @@ using Feidao.Platform;
 
 namespace Feidao;
 
+// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.BattleTable.cs.
 // The player profile: process-wide state in static fields, read from the store once at title start and
 // written back key by key at the moment a value changes.
 public partial class Logo

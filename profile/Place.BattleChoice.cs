@@ -2,6 +2,7 @@ using Feidao.Platform;
 
 namespace Feidao;
 
+// Place's other halves: town/Place.cs, town/Place.Shop.cs, town/Place.Station.cs.
 // Which battle is offered and chosen, and the table lookup every battle parameter goes through.
 public partial class Place
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StbImageSharp;
 
 namespace Feidao.Tests;
 
@@ -46,24 +45,8 @@ public class BattleWindowTests(XvfbDisplay display)
     }
 
     // The counter's pixels, grey, as the screen shows them now.
-    private byte[] Counter(XInput x, XInput.WindowBox window, string name)
-    {
-        var path = Path.Combine(display.RuntimeFolder, name);
-        x.CaptureScreen(path);
-        var screen = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.Grey);
-        var (left, top) = window.ScreenPointOf(CounterCentre + new Vector2(-CounterSize.X, CounterSize.Y) / 2);
-        var (right, bottom) = window.ScreenPointOf(CounterCentre + new Vector2(CounterSize.X, -CounterSize.Y) / 2);
-        var pixels = new byte[(right - left) * (bottom - top)];
-        for (var y = top; y < bottom; y++)
-            Array.Copy(screen.Data, y * screen.Width + left, pixels, (y - top) * (right - left), right - left);
-        return pixels;
-    }
+    private byte[] Counter(XInput x, XInput.WindowBox window, string name) =>
+        x.Look(window, CounterCentre, CounterSize, Path.Combine(display.RuntimeFolder, name));
 
-    // Mean absolute difference of two equally sized grey pictures, 0 to 255.
-    private static double Difference(byte[] a, byte[] b)
-    {
-        double sum = 0;
-        for (var i = 0; i < a.Length; i++) sum += Math.Abs(a[i] - b[i]);
-        return sum / a.Length;
-    }
+    private static double Difference(byte[] a, byte[] b) => XInput.Difference(a, b);
 }

@@ -49,6 +49,10 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
 
     public void Key(string name) => _x.Key(name);
 
+    /// <summary>The grey pixels of a canvas rectangle as the screen shows it now.</summary>
+    public byte[] Look(Vector2 centre, Vector2 size) =>
+        _x.Look(_window, centre, size, Path.Combine(display.RuntimeFolder, $"look-{app.Id}.png"));
+
     /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds, within <paramref name="patience"/> (<see cref="Patience"/> unless given).</summary>
     public void Until(Action act, Func<bool> seen, string what, TimeSpan? patience = null)
     {

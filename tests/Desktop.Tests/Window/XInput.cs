@@ -92,6 +92,27 @@ public sealed class XInput(XvfbDisplay display)
     /// <summary>Saves the whole screen as a picture file.</summary>
     public void CaptureScreen(string path) => Run("import", "-window", "root", path);
 
+    /// <summary>The grey pixels of a rectangle of the design canvas (centre and size) as the screen shows it now; the capture goes to <paramref name="path"/>.</summary>
+    public byte[] Look(WindowBox window, Vector2 centre, Vector2 size, string path)
+    {
+        CaptureScreen(path);
+        var screen = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.Grey);
+        var (left, top) = window.ScreenPointOf(centre + new Vector2(-size.X, size.Y) / 2);
+        var (right, bottom) = window.ScreenPointOf(centre + new Vector2(size.X, -size.Y) / 2);
+        var pixels = new byte[(right - left) * (bottom - top)];
+        for (var y = top; y < bottom; y++)
+            Array.Copy(screen.Data, y * screen.Width + left, pixels, (y - top) * (right - left), right - left);
+        return pixels;
+    }
+
+    /// <summary>The mean absolute difference of two equally sized grey pictures, 0 to 255.</summary>
+    public static double Difference(byte[] a, byte[] b)
+    {
+        double sum = 0;
+        for (var i = 0; i < a.Length; i++) sum += Math.Abs(a[i] - b[i]);
+        return sum / a.Length;
+    }
+
     private void Xte(params string[] commands) => Run("xte", commands);
 
     private string Run(string tool, params string[] args)
