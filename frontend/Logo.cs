@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 // Logo's other halves: frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
@@ -40,10 +41,13 @@ public partial class Logo : Component
         loadProfile();
     }
 
+    private string? shownError;
+
     protected override void OnUpdate()
     {
         // Set only on a change, so the text is laid out again only when there is something new to show.
-        var message = battle_table_error ?? "";
-        if (txt_error != null && txt_error.Text != message) txt_error.Text = message;
+        if (txt_error == null || ReferenceEquals(shownError, battle_table_error)) return;
+        shownError = battle_table_error;
+        txt_error.Text = shownError == null ? "" : TableErrorTexts.Failed + "\n" + shownError;
     }
 }
