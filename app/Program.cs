@@ -58,9 +58,15 @@ using var engine = new Engine(new EngineOptions
 // The window's font is looked up on another core while the content is made or read from its cache.
 var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
 var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
-GameContent.Register(engine, cache: true);
+// The art, sounds and figures are made (or read from the cache) on other cores while the window opens.
+var content = GameContent.StartLoading(engine, cache: true);
+GameContent.RegisterScenes(engine);
 
-if (options.Headless) return RunHeadless(engine);
+if (options.Headless)
+{
+    content.Finish();
+    return RunHeadless(engine);
+}
 
 if (options.Battle is { } row) QuickBattleScene.Register(engine, row);
 var firstScene = options.Showcase ? ShowcaseScene : options.Battle != null ? QuickBattleScene.Name : SceneNames.Title;
@@ -87,7 +93,7 @@ try
     var chinese = font!.GetAwaiter().GetResult();
     // The log is written from this thread only.
     while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
-    DesktopHost.Run(engine, WindowOptionsFrom(options), chinese, firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish), chinese, firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
@@ -97,8 +103,9 @@ catch (Exception e) when (e is FontNotFoundException or WindowUnavailableExcepti
     return 1;
 }
 
-static WindowOptions WindowOptionsFrom(LaunchOptions o) => new()
+static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => new()
 {
+    ContentReady = contentReady,
     Width = o.Width,
     Height = o.Height,
     Fullscreen = o.Fullscreen,

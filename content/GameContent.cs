@@ -28,17 +28,14 @@ public static class GameContent
     /// </summary>
     public static void Register(Engine engine, bool cache = false)
     {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        var folder = cache ? Path.Combine(engine.App.PersistentDataPath, "cache") : null;
-        // Sounds and figures are made on other cores while the art is painted or read.
-        var sounds = Task.Run(() => Sounds.Get(folder, engine));
-        var figures = Task.Run(() => Figures.Value);
-        GameArt.Register(engine, Art.Get(folder, engine));
-        var art = watch.Elapsed;
-        GameSounds.Register(engine, sounds.GetAwaiter().GetResult());
-        foreach (var figure in figures.GetAwaiter().GetResult()) engine.Resources.RegisterFigure(figure);
-        if (engine.Verbose)
-            engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms; sounds and figures {(watch.Elapsed - art).TotalMilliseconds:0} ms after it.");
+        var load = StartLoading(engine, cache);
+        RegisterScenes(engine);
+        load.Finish();
+    }
+
+    /// <summary>Registers the scenes and templates: builders by name, nothing made yet.</summary>
+    public static void RegisterScenes(Engine engine)
+    {
         BattleTemplateRegistry.Register(engine);
         PauseLayerTemplate.Register(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
@@ -49,6 +46,52 @@ public static class GameContent
         engine.Resources.RegisterTemplate(TsLayerTemplate.Path, TsLayerTemplate.Build);
         engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(1), TeachLayerTemplates.BuildPage1);
         engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(2), TeachLayerTemplates.BuildPage2);
+    }
+
+    /// <summary>
+    /// Starts making (or reading from the cache) the art, the sounds and the figures on other cores and registering
+    /// them with <paramref name="engine"/>, so the window can open meanwhile. Nothing may draw, sound or load a scene
+    /// before <see cref="ContentLoad.Finish"/> has returned.
+    /// </summary>
+    public static ContentLoad StartLoading(Engine engine, bool cache = false) =>
+        new(engine, cache ? Path.Combine(engine.App.PersistentDataPath, "cache") : null);
+
+    /// <summary>The art, sounds and figures being made for an engine on other cores.</summary>
+    public sealed class ContentLoad
+    {
+        private readonly Engine _engine;
+        private readonly Task<TimeSpan> _task;
+        private readonly List<string> _artNotes = new(), _soundNotes = new();
+        private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+        private bool _finished;
+
+        internal ContentLoad(Engine engine, string? cacheFolder)
+        {
+            _engine = engine;
+            var verbose = engine.Verbose;
+            _task = Task.Run(() =>
+            {
+                // Sounds and figures are made beside the art; the log is written by the thread that finishes.
+                var sounds = Task.Run(() => Sounds.Get(cacheFolder, verbose, _soundNotes));
+                var figures = Task.Run(() => Figures.Value);
+                GameArt.Register(engine, Art.Get(cacheFolder, verbose, _artNotes));
+                var art = _watch.Elapsed;
+                GameSounds.Register(engine, sounds.GetAwaiter().GetResult());
+                foreach (var figure in figures.GetAwaiter().GetResult()) engine.Resources.RegisterFigure(figure);
+                return art;
+            });
+        }
+
+        /// <summary>Waits until everything is registered and logs what happened; later calls return at once.</summary>
+        public void Finish()
+        {
+            if (_finished) return;
+            _finished = true;
+            var art = _task.GetAwaiter().GetResult();
+            foreach (var note in _artNotes.Concat(_soundNotes)) _engine.Log.Line(note);
+            if (_engine.Verbose)
+                _engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms; sounds and figures {(_watch.Elapsed - art).TotalMilliseconds:0} ms after it; waited for at {_watch.Elapsed.TotalMilliseconds:0} ms.");
+        }
     }
 }
 
@@ -72,26 +115,29 @@ internal sealed class MadeOnce<T> where T : class
         _save = save;
     }
 
-    /// <summary>The thing; with a <paramref name="cacheFolder"/> read from or kept in "NAME.bin" there.</summary>
-    public T Get(string? cacheFolder, Engine engine)
+    /// <summary>
+    /// The thing; with a <paramref name="cacheFolder"/> read from or kept in "NAME.bin" there. What happened goes
+    /// into <paramref name="notes"/> for the log (a failure to keep it always, the rest when <paramref name="verbose"/>).
+    /// </summary>
+    public T Get(string? cacheFolder, bool verbose, List<string> notes)
     {
-        lock (_gate) return _value ??= Make(cacheFolder, engine);
+        lock (_gate) return _value ??= Make(cacheFolder, verbose, notes);
     }
 
-    private T Make(string? cacheFolder, Engine engine)
+    private T Make(string? cacheFolder, bool verbose, List<string> notes)
     {
         if (cacheFolder == null) return _make();
         var path = Path.Combine(cacheFolder, _name + ".bin");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (_load(path, CacheFile.BuildKey, out var why) is { } cached)
         {
-            if (engine.Verbose) engine.Log.Line($"The {_name} read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
+            if (verbose) notes.Add($"The {_name} read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
             return cached;
         }
-        if (engine.Verbose) engine.Log.Line($"The {_name} made anew: the cache could not be used ({why}).");
+        if (verbose) notes.Add($"The {_name} made anew: the cache could not be used ({why}).");
         var made = _make();
         if (_save(path, CacheFile.BuildKey, made) is { } failed)
-            engine.Log.Line($"The {_name} could not be kept in the cache ({failed}); they are made again at every start.");
+            notes.Add($"The {_name} could not be kept in the cache ({failed}); they are made again at every start.");
         return made;
     }
 }

@@ -178,11 +178,14 @@ public sealed class Engine : IDisposable
     /// Runs a builder (a template or a scene) and only then calls the creation hooks of what it made,
     /// so that every field the builder wires is set before any hook reads it.
     /// </summary>
-    public SceneObject Build(Func<SceneObject> build)
+    public SceneObject Build(Func<SceneObject> build) => Build(static b => b(), build);
+
+    /// <summary>As <see cref="Build(Func{SceneObject})"/>, handing the builder <paramref name="state"/> (no closure to allocate).</summary>
+    internal SceneObject Build<TState>(Func<TState, SceneObject> build, TState state)
     {
         Lifecycle.BeginBuild();
         SceneObject root;
-        try { root = build(); }
+        try { root = build(state); }
         finally { Lifecycle.EndBuild(); }
         if (root.ActiveInHierarchy) Lifecycle.WakeTree(root);
         return root;
@@ -220,8 +223,11 @@ public sealed class Engine : IDisposable
     private void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (var c in o.Components) Lifecycle.MarkRemoved(c);
-        foreach (var child in o.Children) MarkDestroyed(child);
+        // Indexed loops: a foreach over the read-only lists would allocate an enumerator per object.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++) Lifecycle.MarkRemoved(components[i]);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     /// <summary>Carries out every removal asked for so far, including those that destruction hooks ask for.</summary>

@@ -64,10 +64,6 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResized();
         Deactivated += (_, _) => engine.RequestPause();
-        if (options.Host != null) engine.Host.Activity = options.Host(engine);
-        // Sounds are registered by now, so their device buffers are made before the first scene starts.
-        engine.Audio = DesktopAudio.Create(engine);
-        engine.Audio.Muted = options.Mute;
     }
 
     /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>
@@ -106,6 +102,12 @@ public sealed class DesktopHost : Game
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;
+        // The content may have been made on other cores while the window opened; it must be in before the host
+        // around the game (its pictures) and the sound device buffers are made, and before the first scene starts.
+        _options.ContentReady?.Invoke();
+        if (_options.Host != null) _engine.Host.Activity = _options.Host(_engine);
+        _engine.Audio = DesktopAudio.Create(_engine);
+        _engine.Audio.Muted = _options.Mute;
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
         UpdateScreenSize();
         if (_engine.Verbose)

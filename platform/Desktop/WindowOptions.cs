@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>The window's icon (straight RGBA); null keeps the system's.</summary>
     public PixelCanvas? Icon { get; init; }
 
+    /// <summary>Waits for work the first scene needs that ran while the window opened (the content being made); null for none.</summary>
+    public Action? ContentReady { get; init; }
+
     /// <summary>Start with every sound off.</summary>
     public bool Mute { get; init; }
 

@@ -71,13 +71,13 @@ public sealed class ResourceLoader
     {
         if (!_templates.TryGetValue(path, out var build))
             throw new ResourceNotFoundException($"There is no template at \"{path}\".");
-        return _engine.Build(() =>
+        return _engine.Build(static s =>
         {
-            var root = build(_engine);
-            root.Position = position;
-            root.Rotation = rotation;
+            var root = s.Build(s.Engine);
+            root.Position = s.Position;
+            root.Rotation = s.Rotation;
             return root;
-        });
+        }, (Build: build, Engine: _engine, Position: position, Rotation: rotation));
     }
 
     /// <summary>Creates an instance at the origin with no rotation.</summary>

@@ -84,9 +84,10 @@ public class CacheFileTests : IDisposable
         AudioClip[] clips = [new("sfx/hit", [1, 2], 22050)];
         var made = 0;
         var sounds = new MadeOnce<AudioClip[]>("sounds", () => { made++; return clips; }, SoundCache.TryLoad, SoundCache.TrySave);
-        using var engine = new Engine(new EngineOptions { PersistentDataPath = _folder.Path, Console = null, LogToFile = false });
+        var notes = new List<string>();
 
-        Assert.Same(clips, sounds.Get(folder, engine));
+        Assert.Same(clips, sounds.Get(folder, verbose: true, notes));
+        Assert.Equal(["The sounds made anew: the cache could not be used (it is not the right kind of file)."], notes);
         Assert.Equal(1, made);
         Assert.NotNull(SoundCache.TryLoad(Path.Combine(folder, "sounds.bin"), CacheFile.BuildKey, out _));
     }
