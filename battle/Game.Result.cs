@@ -86,8 +86,9 @@ public partial class Game
         }
         else if (index == 1)
         {
-            Logo.total_money += temp_get_exp;
-            Engine.Store.SetInt("total_money", Logo.total_money);
+            // Enter and a click can both press return in the frame before the town loads: pay once.
+            if (Engine.Scenes.PendingLoad == SceneNames.Town) return;
+            Logo.addMoney(temp_get_exp);
             if (is_win)
             {
                 Engine.Time.Scale = 1f;

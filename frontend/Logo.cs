@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 // Logo's other halves: frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
@@ -17,26 +18,36 @@ public partial class Logo : Component
 
     protected override void OnStart()
     {
-        loadAtStart();
+        loadBeforeReset();
         img_cg?.SetActive(false);
         press_any_key?.SetActive(false);
+        resetDay();
         startFrontEnd();
     }
 
     /// <summary>What every run does first, with or without the title's screens: the table load, the screen's class, the profile, the daily reset.</summary>
     public void loadAtStart()
     {
+        loadBeforeReset();
+        resetDay();
+    }
+
+    // The title hides its picture and hint between these steps and the daily reset.
+    private void loadBeforeReset()
+    {
         readCSV();
         initScreenRatio();
         enemy_id_list.Clear();
         loadProfile();
-        resetDay();
     }
+
+    private string? shownError;
 
     protected override void OnUpdate()
     {
         // Set only on a change, so the text is laid out again only when there is something new to show.
-        var message = battle_table_error ?? "";
-        if (txt_error != null && txt_error.Text != message) txt_error.Text = message;
+        if (txt_error == null || ReferenceEquals(shownError, battle_table_error)) return;
+        shownError = battle_table_error;
+        txt_error.Text = shownError == null ? "" : TableErrorTexts.Failed + "\n" + shownError;
     }
 }

@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -36,7 +37,7 @@ public class QuickBattle : Component
         else if (Logo.battle_table_error != null)
         {
             done = true;
-            if (txt_error != null) txt_error.Text = Logo.battle_table_error;
+            if (txt_error != null) txt_error.Text = TableErrorTexts.Failed + "\n" + Logo.battle_table_error;
         }
     }
 }

@@ -23,7 +23,9 @@ public partial class Place
     {
         ui_station.SetActive(true);
         var ready = Logo.isBattleTableReady;
-        ui_station.FindChild("txt_error")?.GetComponent<UiText>()!.Text = ready ? "" : Logo.battle_table_error ?? "The battle table has not been loaded yet.";
+        // The file's own account of the fault is on the title; the map says only that no battle can start.
+        ui_station.FindChild("txt_error")?.GetComponent<UiText>()!.Text =
+            ready ? "" : Logo.battle_table_error != null ? TableErrorTexts.Failed : TableErrorTexts.NotYet;
         for (var slot = 0; slot < 2; slot++)
         {
             var button = ui_station.FindChild("btn_press" + slot.ToString(CultureInfo.InvariantCulture))!;

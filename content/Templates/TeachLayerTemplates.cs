@@ -50,10 +50,11 @@ public static class TeachLayerTemplates
 
     private static (SceneObject, TeachLayer) Page(Engine engine, int index, string title)
     {
-        var root = PopupFrame.Create(engine, "teach_layer" + index, new Vector2(0, 40), new Vector2(920, 1060));
+        // The scroll reaches higher than the page's content, so the heading clears the scroll's frame.
+        var root = PopupFrame.Create(engine, "teach_layer" + index, new Vector2(0, 80), new Vector2(920, 1140));
         var teach = root.AddComponent<TeachLayer>();
         teach.teach_index = index;
-        PopupFrame.Title(root, title, new Vector2(0, 500));
+        PopupFrame.Title(root, title, new Vector2(0, 530));
         return (root, teach);
     }
 }

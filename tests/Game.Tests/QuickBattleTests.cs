@@ -49,6 +49,8 @@ public class QuickBattleTests
         using var w = new GameWorld("not a table").StartQuickBattle(3);
         w.Engine.RunFrame(0.02);
         Assert.Equal(QuickBattleScene.Name, w.Engine.Scenes.Current.Name);
-        Assert.Contains("battle_data.csv", w.Engine.Scenes.FindActive("txt_error")!.GetComponent<UiText>()!.Text);
+        var text = w.Engine.Scenes.FindActive("txt_error")!.GetComponent<UiText>()!.Text;
+        Assert.StartsWith(TableErrorTexts.Failed, text);
+        Assert.Contains("battle_data.csv", text);
     }
 }

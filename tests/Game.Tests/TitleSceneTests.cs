@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests;
@@ -12,7 +13,11 @@ public class TitleSceneTests
         using var w = new GameWorld(broken ? "not a table" : GameWorld.ShippedTable).StartTitle();
         w.Engine.RunFrame(0);
         var text = w.Engine.Scenes.FindActive("txt_error")!.GetComponent<UiText>()!.Text;
-        if (broken) Assert.Contains("battle_data.csv", text);
+        if (broken)
+        {
+            Assert.StartsWith(TableErrorTexts.Failed + "\n", text);
+            Assert.Contains("battle_data.csv", text);
+        }
         else Assert.Equal("", text);
     }
 

@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests;
@@ -76,13 +77,16 @@ public class WorldMapTests
         Assert.True(place.joysk.IsActive);
     }
 
-    [Fact]
-    public void Without_a_battle_table_the_map_opens_and_says_why_no_battle_can_start()
+    [Theory]
+    [InlineData(true, TableErrorTexts.Failed)]
+    [InlineData(false, TableErrorTexts.NotYet)]
+    public void Without_a_battle_table_the_map_opens_and_says_no_battle_can_start(bool broken, string message)
     {
-        using var w = new GameWorld("broken").StartTitle().EnterTown();
+        using var w = new GameWorld(broken ? "broken" : GameWorld.ShippedTable).StartTitle().EnterTown();
+        if (!broken) Logo.battle_data.Clear(); // as if the read had not finished
         var place = Place.share();
         place.dealUI(1);
-        Assert.Contains("battle_data.csv", place.ui_station.FindChild("txt_error")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(message, place.ui_station.FindChild("txt_error")!.GetComponent<UiText>()!.Text);
         Assert.Equal("", Slot(place, 0).Reward);
     }
 }

@@ -120,6 +120,18 @@ public class HealthAndResultTests
         Assert.Equal(1f, b.Engine.Time.Scale);
     }
 
+    [Fact]
+    public void Pressing_return_twice_before_the_town_loads_pays_once()
+    {
+        using var b = RowOfHundred();
+        b.Game.dealEnd(true);
+        // Enter and a click on the same button can both land in the frame before the load.
+        b.Game.btnEnd(1);
+        b.Game.btnEnd(1);
+        Assert.Equal(5 + 120, Logo.total_money);
+        Assert.Equal(5 + 120, b.Engine.Store.GetInt("total_money", 0));
+    }
+
     private static string Money(BattleFixture b) => b.Game.ui_end.FindChild("txt_money")!.GetComponent<UiText>()!.Text;
 
     [Fact]
