@@ -73,7 +73,7 @@ public sealed class Figure : Component
         add
         {
             if (value == null) return;
-            _handlers ??= new List<Action<string>>();
+            _handlers ??= new List<Action<string>>(1);
             if (!_handlers.Contains(value)) _handlers.Add(value);
         }
         remove => _handlers?.Remove(value);
@@ -176,6 +176,12 @@ public sealed class Figure : Component
         ApplyPose();
 
         if (_handlers == null || _handlers.Count == 0) return;
+        // A lone handler needs no copy: what it adds or removes cannot change this call.
+        if (_handlers.Count == 1)
+        {
+            _handlers[0](animation.Name);
+            return;
+        }
         // Handlers may add or remove handlers, so they are called from a copy.
         _raising ??= new List<Action<string>>();
         _raising.Clear();

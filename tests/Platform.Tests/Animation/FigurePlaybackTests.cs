@@ -101,6 +101,35 @@ public class FigurePlaybackTests : IDisposable
         Assert.Equal(2, other);
     }
 
+    [Theory]
+    [InlineData(false)] // a lone handler
+    [InlineData(true)]
+    public void Handlers_added_or_removed_while_completion_is_told_count_from_the_next_completion(bool withAnother)
+    {
+        var figure = _f.Spawn();
+        var heard = new List<string>();
+        Action<string> late = name => heard.Add("late:" + name);
+        Action<string> first = null!;
+        first = name =>
+        {
+            heard.Add("first:" + name);
+            figure.Complete -= first;
+            figure.Complete += late;
+        };
+        figure.Complete += first;
+        if (withAnother) figure.Complete += name => heard.Add("other:" + name);
+        var others = withAnother ? 1 : 0;
+
+        figure.Play("hit", 1);
+        _f.Run(0.3f);
+        Assert.Equal(["first:hit", .. Enumerable.Repeat("other:hit", others)], heard);
+
+        heard.Clear();
+        figure.Play("hit", 1);
+        _f.Run(0.3f);
+        Assert.Equal([.. Enumerable.Repeat("other:hit", others), "late:hit"], heard);
+    }
+
     [Fact]
     public void A_handler_can_play_the_next_animation()
     {
