@@ -25,10 +25,7 @@ internal static class BattlePanels
 
     private static SceneObject Victory(SceneObject canvas, Game game)
     {
-        var panel = ScrollUi.Screen(canvas, "ui_end");
-        ScrollUi.Scroll(panel, new Vector2(0, 90), new Vector2(900, 1160));
-        ScrollUi.Title(panel, "大獲全勝", new Vector2(0, 560), 104f);
-        Picture(panel);
+        var panel = Outcome(canvas, "ui_end", "大獲全勝");
         ScrollUi.Text(panel, "txt_label", new Vector2(0, 110), new Vector2(700, 56), "獲得銀兩", 44f);
         ScrollUi.Text(panel, "txt_money", new Vector2(0, 30), new Vector2(700, 100), "", 96f, ScrollUi.Cinnabar);
         // The return button comes first, so Enter or Space collects the reward rather than starting a video; it moves
@@ -40,10 +37,7 @@ internal static class BattlePanels
 
     private static SceneObject Defeat(SceneObject canvas, Game game)
     {
-        var panel = ScrollUi.Screen(canvas, "ui_relive");
-        ScrollUi.Scroll(panel, new Vector2(0, 90), new Vector2(900, 1160));
-        ScrollUi.Title(panel, "力戰不敵", new Vector2(0, 560), 104f);
-        Picture(panel);
+        var panel = Outcome(canvas, "ui_relive", "力戰不敵");
         ScrollUi.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。", 40f);
         // Enter or Space takes the first button: the revival while it is offered, giving up after that.
         ScrollUi.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive);
@@ -51,8 +45,15 @@ internal static class BattlePanels
         return panel;
     }
 
-    private static void Picture(SceneObject panel) =>
+    // Victory and defeat share their scroll, their title's place and the picture under it.
+    private static SceneObject Outcome(SceneObject canvas, string name, string title)
+    {
+        var panel = ScrollUi.Screen(canvas, name);
+        ScrollUi.Scroll(panel, new Vector2(0, 90), new Vector2(900, 1160));
+        ScrollUi.Title(panel, title, new Vector2(0, 560), 104f);
         UiBuilder.Image(panel, "img_tong", new Vector2(0, 330), new Vector2(480, 320), panel.Engine.Resources.Sprite(ArtPaths.Station(0)));
+        return panel;
+    }
 
     // The dialogue sits low on the screen, the picture at the left (the companions, or a boss once his portrait is
     // shown), the words at the right.
