@@ -91,7 +91,7 @@ public static class ShowcaseScene
 
     private static void BuildPanelDemo(SceneObject canvas, ResourceLoader res)
     {
-        var title = UiBuilder.Text(canvas, "txt_title", new Vector2(0, 860), new Vector2(1000, 120), "引擎展示", 84f, Rgba.FromHex(0x2B1D14));
+        var title = UiBuilder.Text(canvas, "txt_title", new Vector2(0, 860), new Vector2(1000, 120), "引擎展示", 84f, PopupFrame.Ink);
         title.OutlineColor = Rgba.FromHex(0xF4ECDA);
 
         // The button comes before the panel, so the open panel is drawn over it and blocks it.
@@ -99,7 +99,7 @@ public static class ShowcaseScene
             res.Sprite(ArtPaths.ButtonWide), "展開卷軸", 56f, ArtPaths.ButtonSliceBorder);
         var panel = UiBuilder.Panel(canvas, "ui_scroll", Vector2.Zero, new Vector2(1080, 1920), res.Sprite(ArtPaths.Dim)).Owner;
         var scroll = UiBuilder.Image(panel, "img_scroll", new Vector2(0, 80), new Vector2(860, 620), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder).Owner;
-        UiBuilder.Text(scroll, "txt", new Vector2(0, 60), new Vector2(700, 300), "刀光一閃，江湖從此不同。", 60f, Rgba.FromHex(0x2B1D14));
+        UiBuilder.Text(scroll, "txt", new Vector2(0, 60), new Vector2(700, 300), "刀光一閃，江湖從此不同。", 60f, PopupFrame.Ink);
         var close = UiBuilder.Button(scroll, "btn_close", new Vector2(0, -200), new Vector2(360, 128), 0,
             _ => panel.SetActive(false), res.Sprite(ArtPaths.ButtonWide), "關閉", 56f, ArtPaths.ButtonSliceBorder);
         panel.SetActive(false);

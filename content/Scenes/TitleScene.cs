@@ -52,7 +52,7 @@ public static class TitleScene
         logo.img_cg = cg;
         logo.press_any_key = hint.Owner;
 
-        var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, Rgba.FromHex(0x9E1B12));
+        var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, PopupFrame.Cinnabar);
         error.OutlineColor = Paper;
         error.Wrap = true;
         logo.txt_error = error;

@@ -11,8 +11,6 @@ public static class PauseLayerTemplate
     /// <summary>Drawn over every panel a scene can open.</summary>
     public const int CanvasOrder = 100;
 
-    private static readonly Rgba InkText = Rgba.FromHex(0x2B1D14);
-
     private const float RowsCentreY = -40f, RowGap = 170f;
 
     /// <summary>Where row <paramref name="row"/> (from 0) of the <paramref name="shown"/> shown rows stands on the canvas (the panel is centred).</summary>
@@ -24,10 +22,10 @@ public static class PauseLayerTemplate
     {
         var res = engine.Resources;
         var canvas = UiBuilder.Canvas(engine, "pause_layer", CanvasOrder).Owner;
-        var panel = UiBuilder.Panel(canvas, "ui_pause", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight), res.Sprite(ArtPaths.Dim)).Owner;
-        var scroll = UiBuilder.Image(panel, "img_scroll", Vector2.Zero, new Vector2(780, 1000), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder).Owner;
+        var panel = ScrollUi.Screen(canvas, "ui_pause");
+        var scroll = ScrollUi.Scroll(panel, Vector2.Zero, new Vector2(780, 1000)).Owner;
         UiBuilder.Image(scroll, "img_seal", new Vector2(290, 410), new Vector2(96, 96), res.Sprite(ArtPaths.Seal));
-        UiBuilder.Text(scroll, "txt_title", new Vector2(0, 360), new Vector2(600, 130), "暫停", 96f, InkText);
+        UiBuilder.Text(scroll, "txt_title", new Vector2(0, 360), new Vector2(600, 130), "暫停", 96f, PopupFrame.Ink);
 
         canvas.AddComponent<DontDestroy>();
         canvas.AddComponent<RemoveIfExist>();
@@ -37,7 +35,7 @@ public static class PauseLayerTemplate
         // Resume first: Enter and Space press the first button of the open panel.
         layer.rows.Add(Button(scroll, "btn_resume", 0, "繼續遊戲", layer));
         var sound = engine.CreateObject("row_sound", scroll);
-        UiBuilder.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f, InkText);
+        UiBuilder.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f, PopupFrame.Ink);
         layer.btn_press = UiBuilder.Button(sound, "btn_press", new Vector2(120, 0), new Vector2(144, 144), 1, layer.btnPause,
             res.Sprite(ArtPaths.SoundOn)).Owner.GetComponent<UiImage>();
         layer.rows.Add(sound);
