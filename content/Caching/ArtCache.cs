@@ -39,15 +39,7 @@ internal static class ArtCache
             return (atlas.Pixels, null);
         }
 
-        try
-        {
-            if (!CacheFile.TryRead(path, Mark, key, PixelsFor, out _, out _, out reason)) return null;
-        }
-        catch (EndOfStreamException)
-        {
-            reason = "its header is damaged";
-            return null;
-        }
+        if (!CacheFile.TryRead(path, Mark, key, PixelsFor, out _, out _, out reason)) return null;
         return new PaintedArt(atlas!, sprites!, new ArtLoadReport(sprites!.Count, width, height, clock.Elapsed, TimeSpan.Zero) { Slowest = [] });
     }
 

@@ -30,7 +30,7 @@ internal static class CacheFile
             if (headerLength <= 0 || headerLength > file.Length - file.Position) return Fail("its header is damaged", out reason);
             header = reader.ReadBytes(headerLength);
             if (header.Length != headerLength) return Fail("it is cut short", out reason);
-            var (buffer, why) = payloadFor(new BinaryReader(new MemoryStream(header)));
+            var (buffer, why) = PayloadFor(header, payloadFor);
             if (buffer == null) return Fail(why ?? "its header is damaged", out reason);
             file.ReadExactly(buffer);
             payload = buffer;
@@ -42,6 +42,13 @@ internal static class CacheFile
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return Fail("there is none yet", out reason); }
         catch (EndOfStreamException) { return Fail("it is cut short", out reason); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(e.Message, out reason); }
+    }
+
+    // A header shorter than what it says it holds is damaged, not a file cut short: the header was read whole.
+    private static (byte[]? Payload, string? Why) PayloadFor(byte[] header, Func<BinaryReader, (byte[]?, string?)> payloadFor)
+    {
+        try { return payloadFor(new BinaryReader(new MemoryStream(header))); }
+        catch (EndOfStreamException) { return (null, "its header is damaged"); }
     }
 
     /// <summary>Writes the file; returns why it could not, or null.</summary>

@@ -28,16 +28,7 @@ internal static class SoundCache
             return total > MaxSamples ? (null, "its clip table is damaged") : (new byte[total * sizeof(short)], null);
         }
 
-        byte[] samples;
-        try
-        {
-            if (!CacheFile.TryRead(path, Mark, key, SamplesFor, out _, out samples, out reason)) return null;
-        }
-        catch (EndOfStreamException)
-        {
-            reason = "its header is damaged";
-            return null;
-        }
+        if (!CacheFile.TryRead(path, Mark, key, SamplesFor, out _, out var samples, out reason)) return null;
         var all = MemoryMarshal.Cast<byte, short>(samples);
         var result = new AudioClip[clips.Count];
         var at = 0;
