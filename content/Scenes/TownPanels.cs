@@ -48,11 +48,8 @@ internal static class TownPanels
 
     private static SceneObject Prompt(Engine engine, SceneObject canvas, Place place)
     {
-        var root = PopupFrame.Create(engine, "ui_ts", new Vector2(0, 40), new Vector2(800, 480));
+        var root = PopupFrame.Prompt(engine, "ui_ts", "txt_info", _ => place.btnTS_close());
         root.SetParent(canvas, keepWorldPosition: false);
-        PopupFrame.Title(root, "提示", new Vector2(0, 180));
-        PopupFrame.Body(root, "txt_info", "", new Vector2(0, 50), new Vector2(700, 120), 56f);
-        PopupFrame.Button(root, "btn_close", "確定", new Vector2(0, -100), _ => place.btnTS_close());
         return root;
     }
 

@@ -23,6 +23,16 @@ internal static class PopupFrame
         return root;
     }
 
+    /// <summary>A prompt: the heading "提示", one message (<paramref name="textName"/>) and a button "btn_close" that closes it.</summary>
+    public static SceneObject Prompt(Engine engine, string name, string textName, Action<int> onClose)
+    {
+        var root = Create(engine, name, new Vector2(0, 40), new Vector2(800, 480));
+        Title(root, "提示", new Vector2(0, 180));
+        Body(root, textName, "", new Vector2(0, 50), new Vector2(700, 120), 56f);
+        Button(root, "btn_close", "確定", new Vector2(0, -100), onClose);
+        return root;
+    }
+
     /// <summary>A heading in ink.</summary>
     public static UiText Title(SceneObject root, string text, Vector2 at) =>
         UiBuilder.Text(root, "txt_title", at, new Vector2(700, 110), text, 76f, Cinnabar);

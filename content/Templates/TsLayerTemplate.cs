@@ -1,4 +1,3 @@
-using System.Numerics;
 using Feidao.Platform;
 
 namespace Feidao.Content;
@@ -10,11 +9,9 @@ public static class TsLayerTemplate
 
     public static SceneObject Build(Engine engine)
     {
-        var root = PopupFrame.Create(engine, "ts_layer", new Vector2(0, 40), new Vector2(800, 480));
-        var ts = root.AddComponent<LayerTS>();
-        PopupFrame.Title(root, "提示", new Vector2(0, 180));
-        PopupFrame.Body(root, "txt", "", new Vector2(0, 50), new Vector2(700, 120), 56f);
-        PopupFrame.Button(root, "btn_close", "確定", new Vector2(0, -100), _ => ts.btnTS_close());
+        LayerTS? ts = null;
+        var root = PopupFrame.Prompt(engine, "ts_layer", "txt", _ => ts!.btnTS_close());
+        ts = root.AddComponent<LayerTS>();
         return root;
     }
 }
