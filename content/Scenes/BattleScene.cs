@@ -38,10 +38,7 @@ public static class BattleScene
 
         var canvas = UiBuilder.Canvas(engine, "Canvas");
         game.main_canvas = canvas;
-        var joystick = engine.CreateObject("joysk", canvas.Owner).AddComponent<VirtualJoystick>();
-        joystick.RestingPosition = new Vector2(0, -640);
-        joystick.BaseSpritePath = ArtPaths.JoystickBase;
-        joystick.KnobSpritePath = ArtPaths.JoystickKnob;
+        var joystick = JoystickUi.Build(canvas.Owner);
         game.joysk = joystick;
 
         var role = BattleHero.Build(engine, spLayer, joystick);

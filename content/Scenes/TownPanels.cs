@@ -18,11 +18,7 @@ internal static class TownPanels
         var res = engine.Resources;
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
 
-        var stick = engine.CreateObject("joysk", canvas).AddComponent<VirtualJoystick>();
-        stick.RestingPosition = new Vector2(0, -640);
-        stick.BaseSpritePath = ArtPaths.JoystickBase;
-        stick.KnobSpritePath = ArtPaths.JoystickKnob;
-        place.joysk = stick;
+        place.joysk = JoystickUi.Build(canvas);
 
         UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => place.btnSet(),
             res.Sprite(ArtPaths.ButtonRound), "設", 60f);
