@@ -92,7 +92,7 @@ public static class ShowcaseScene
     private static void BuildPanelDemo(SceneObject canvas, ResourceLoader res)
     {
         var title = UiBuilder.Text(canvas, "txt_title", new Vector2(0, 860), new Vector2(1000, 120), "引擎展示", 84f, PopupFrame.Ink);
-        title.OutlineColor = Rgba.FromHex(0xF4ECDA);
+        title.OutlineColor = PopupFrame.Paper;
 
         // The button comes before the panel, so the open panel is drawn over it and blocks it.
         var open = UiBuilder.Button(canvas, "btn_open", new Vector2(0, 700), new Vector2(420, 128), 1, null,

@@ -12,7 +12,6 @@ namespace Feidao.Content;
 public static class TitleScene
 {
     private static readonly Vector2 FullScreen = new(InputState.CanvasWidth, InputState.CanvasHeight);
-    private static readonly Rgba Paper = Rgba.FromHex(0xF4ECDA);
 
     public const string ConsentText =
         "同意後，遊戲會啟動宿主的廣告服務。\n" +
@@ -37,7 +36,7 @@ public static class TitleScene
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.Title));
         var name = UiBuilder.Text(canvas, "txt_name", new Vector2(0, 620), new Vector2(900, 240), "飛刀俠", 200f, Rgba.FromHex(0x1E1410));
-        name.OutlineColor = Paper;
+        name.OutlineColor = PopupFrame.Paper;
         UiBuilder.Button(canvas, "btn_start", new Vector2(0, -560), new Vector2(520, 150), 0, _ => logo.btnStart(),
             res.Sprite(ArtPaths.ButtonWide), "開始遊戲", 68f, ArtPaths.ButtonSliceBorder);
         UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => logo.btnSet(),
@@ -47,13 +46,13 @@ public static class TitleScene
         var cg = UiBuilder.Image(canvas, "img_cg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.TitleCg)).Owner;
         UiBuilder.Button(cg, "btn_screen", Vector2.Zero, FullScreen, 0, _ => logo.btnScreen());
         var hint = UiBuilder.Text(cg, "press_any_key", new Vector2(0, -560), new Vector2(900, 110), "點擊畫面繼續", 64f, Rgba.FromHex(0x1E1410));
-        hint.OutlineColor = Paper;
+        hint.OutlineColor = PopupFrame.Paper;
         hint.Owner.AddComponent<Pulse>();
         logo.img_cg = cg;
         logo.press_any_key = hint.Owner;
 
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, PopupFrame.Cinnabar);
-        error.OutlineColor = Paper;
+        error.OutlineColor = PopupFrame.Paper;
         error.Wrap = true;
         logo.txt_error = error;
 

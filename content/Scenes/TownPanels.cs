@@ -11,7 +11,6 @@ namespace Feidao.Content;
 internal static class TownPanels
 {
     private static readonly Vector2 FullScreen = new(InputState.CanvasWidth, InputState.CanvasHeight);
-    private static readonly Rgba Paper = Rgba.FromHex(0xF4ECDA);
 
     public static void Build(Engine engine, Place place)
     {
@@ -36,7 +35,7 @@ internal static class TownPanels
         // The money shows over every panel, so the shop's prices can be weighed against it.
         var hud = UiBuilder.Canvas(engine, "Hud", sortOrder: 1).Owner;
         UiBuilder.Image(hud, "img_coin", new Vector2(-470, 860), new Vector2(88, 88), res.Sprite(ArtPaths.Coin));
-        var money = UiBuilder.Text(hud, "txt_money", new Vector2(-260, 860), new Vector2(320, 96), "0", 64f, Paper);
+        var money = UiBuilder.Text(hud, "txt_money", new Vector2(-260, 860), new Vector2(320, 96), "0", 64f, PopupFrame.Paper);
         money.Align = TextAlign.Left;
         money.OutlineColor = PopupFrame.Ink;
         place.txt_money = money;
@@ -94,10 +93,10 @@ internal static class TownPanels
             // Ink bands under the name and the reward keep them readable on any picture.
             UiBuilder.Image(button, "img_band_name", new Vector2(0, 190), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
             UiBuilder.Image(button, "img_band_reward", new Vector2(0, -185), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
-            var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, Paper);
+            var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, PopupFrame.Paper);
             name.OutlineColor = PopupFrame.Ink;
             UiBuilder.Image(button, "img_coin", new Vector2(-120, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));
-            var reward = UiBuilder.Text(button, "txt", new Vector2(40, -185), new Vector2(240, 80), "", 56f, Paper);
+            var reward = UiBuilder.Text(button, "txt", new Vector2(40, -185), new Vector2(240, 80), "", 56f, PopupFrame.Paper);
             reward.OutlineColor = PopupFrame.Ink;
         }
         PopupFrame.Body(root, "txt_error", "", new Vector2(0, -560), new Vector2(880, 120), 36f).Color = PopupFrame.Cinnabar;

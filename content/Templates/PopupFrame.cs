@@ -8,6 +8,8 @@ internal static class PopupFrame
 {
     public static readonly Rgba Ink = Rgba.FromHex(0x2B1D14);
     public static readonly Rgba Cinnabar = Rgba.FromHex(0x9E1B12);
+    /// <summary>Light text over pictures, and the outline that keeps ink text readable on them.</summary>
+    public static readonly Rgba Paper = Rgba.FromHex(0xF4ECDA);
 
     /// <summary>
     /// The panel's root: a dimmed full-screen panel that keeps presses from what lies under it, and the scroll
