@@ -12,15 +12,21 @@ public static class ProjectileTemplates
 {
     public static void Register(ResourceLoader resources)
     {
-        resources.RegisterTemplate("Pre/player_bullet", e => HeroProjectile(e, "player_bullet", ArtPaths.Knife, 0f, 1f, BodySettings.Knife));
+        // Each template's object is named as its path after "Pre/".
+        void Hero(string name, string sprite, float pictureTurn, float size, BodySetting setting) =>
+            resources.RegisterTemplate("Pre/" + name, e => HeroProjectile(e, name, sprite, pictureTurn, size, setting));
+        void Foe(string name, string sprite, int index, float radius, BodySetting setting) =>
+            resources.RegisterTemplate("Pre/" + name, e => EnemyProjectile(e, name, sprite, index, radius, setting));
+
+        Hero("player_bullet", ArtPaths.Knife, 0f, 1f, BodySettings.Knife);
         // Flies sideways without being turned: its knife lies pointing left, and a mirrored scale sends it right.
-        resources.RegisterTemplate("Pre/bullet0", e => HeroProjectile(e, "bullet0", ArtPaths.Knife, 90f, 1f, BodySettings.Knife));
-        resources.RegisterTemplate("Pre/bullet2", e => HeroProjectile(e, "bullet2", ArtPaths.Spark, 0f, 0.45f, BodySettings.Knife));
-        resources.RegisterTemplate("Pre/bullet_item0", e => HeroProjectile(e, "bullet_item0", ArtPaths.Knife, 0f, 1.2f, BodySettings.Item));
-        resources.RegisterTemplate("Pre/bullet_item1", e => HeroProjectile(e, "bullet_item1", ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item));
+        Hero("bullet0", ArtPaths.Knife, 90f, 1f, BodySettings.Knife);
+        Hero("bullet2", ArtPaths.Spark, 0f, 0.45f, BodySettings.Knife);
+        Hero("bullet_item0", ArtPaths.Knife, 0f, 1.2f, BodySettings.Item);
+        Hero("bullet_item1", ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item);
         resources.RegisterTemplate("Pre/sp_zha", Mine);
-        resources.RegisterTemplate("Pre/bullet_b1", e => EnemyProjectile(e, "bullet_b1", ArtPaths.Dart, 1, 0.14f, BodySettings.Dart));
-        resources.RegisterTemplate("Pre/bullet_b10", e => EnemyProjectile(e, "bullet_b10", ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb));
+        Foe("bullet_b1", ArtPaths.Dart, 1, 0.14f, BodySettings.Dart);
+        Foe("bullet_b10", ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb);
     }
 
     private static SceneObject HeroProjectile(Engine engine, string name, string sprite, float pictureTurn, float size, BodySetting setting)
