@@ -36,6 +36,9 @@ public partial class Logo
         if (press_any_key!.ActiveSelf) Engine.Scenes.Load(SceneNames.Town);
     }
 
+    /// <summary>The picture every sound switch shows for the flag as it stands.</summary>
+    public static string soundSwitchPicture => is_sound == 1 ? ArtPaths.SoundOn : ArtPaths.SoundOff;
+
     /// <summary>Opens a settings panel that switches the title music.</summary>
     public void btnSet() => openSetLayer(other_layer, as_bg);
 
