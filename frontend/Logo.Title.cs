@@ -48,9 +48,7 @@ public partial class Logo
     /// </summary>
     public static SetLayer openSetLayer(SceneObject layer, AudioSource? music)
     {
-        var panel = Engine.Current.Resources.Instantiate(SetLayerTemplate.Path);
-        panel.SetParent(layer, keepWorldPosition: false);
-        var set = panel.GetComponent<SetLayer>()!;
+        var set = openPanel(SetLayerTemplate.Path, layer).GetComponent<SetLayer>()!;
         set.target_as = music;
         return set;
     }

@@ -119,9 +119,5 @@ public partial class Place : Component
     public void btnSet() => Logo.openSetLayer(other_layer, as_bg);
 
     /// <summary>Opens tutorial page <paramref name="index"/> ("Pre/teach_layer" and the number) over the town.</summary>
-    public void addTeach(int index)
-    {
-        var page = Engine.Resources.Instantiate(TeachLayerTemplates.Path(index));
-        page.SetParent(other_layer, keepWorldPosition: false);
-    }
+    public void addTeach(int index) => Logo.openPanel(TeachLayerTemplates.Path(index), other_layer);
 }
