@@ -91,8 +91,7 @@ public partial class Place : Component
         if (index == 1)
         {
             battle_list = RandomSortList(battle_list);
-            ui_station.SetActive(true);
-            refrushUI(1);
+            refrushUI(1); // shows the map as it fills it
             joysk.IsActive = false;
         }
         else if (index == 0)
