@@ -122,8 +122,10 @@ public partial class Game : Component
     /// <summary>The registered controller; after a battle it still returns that battle's until the next registers.</summary>
     public static Game share() => instance!;
 
-    /// <summary>The hero's component.</summary>
-    internal Role role => sp_role.GetComponent<Role>()!;
+    private Role? _role;
+
+    /// <summary>The hero's component, looked up once: the loop, the shooting and every touch reach it.</summary>
+    internal Role role => _role ??= sp_role.GetComponent<Role>()!;
 
     /// <summary>The battle row being fought, as chosen on the world map.</summary>
     internal static int battleRow => Place.battle_list[Place.share().battle_index];
