@@ -106,8 +106,10 @@ public partial class Game
         addEnemy(Logo.enemy_id_list[pick], new Vector3(side <= 49 ? 3.8f : -3.8f, y, -1f));
     }
 
-    /// <summary>The fill image of the boss bar.</summary>
-    internal UiImage bossBarFill => ui_boss_hp.FindChild("img_boss_hp")!.GetComponent<UiImage>()!;
+    private UiImage? _bossBarFill;
+
+    /// <summary>The fill image of the boss bar, looked up once: the boss sets it every step it lives.</summary>
+    internal UiImage bossBarFill => _bossBarFill ??= ui_boss_hp.FindChild("img_boss_hp")!.GetComponent<UiImage>()!;
 
     /// <summary>The battle's boss, at one side of the field.</summary>
     public void addBoss()
