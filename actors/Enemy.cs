@@ -262,11 +262,7 @@ public partial class Enemy : Component
             enemyAct(20);
             rigid_body.AddForce(Angles.angleDir(atk_angle) * KnockBack);
         }
-        if (Game.level_du >= 1 && !in_fire)
-        {
-            in_fire = true;
-            fire_time = 0f;
-        }
+        if (Game.level_du >= 1) enemyInDu();
     }
 
     /// <summary>The damage of an item attack: the whole health, a tenth of it for a boss.</summary>
