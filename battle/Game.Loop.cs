@@ -140,10 +140,13 @@ public partial class Game
     /// Creates a template at a position and attaches it under the actor layer, the position taken as the layer's
     /// own coordinates (the layer sits at the origin).
     /// </summary>
-    internal SceneObject spawn(string path, Vector3 position, float rotation = 0f)
+    internal SceneObject spawn(string path, Vector3 position, float rotation = 0f) => spawnUnder(sp_layer, path, position, rotation);
+
+    /// <summary>Creates a template and attaches it under <paramref name="parent"/>, the position taken in the parent's own coordinates.</summary>
+    internal SceneObject spawnUnder(SceneObject parent, string path, Vector3 position, float rotation = 0f)
     {
         var o = Engine.Resources.Instantiate(path, position, rotation);
-        o.SetParent(sp_layer, keepWorldPosition: false);
+        o.SetParent(parent, keepWorldPosition: false);
         return o;
     }
 }

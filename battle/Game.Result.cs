@@ -156,7 +156,7 @@ public partial class Game
     public void btnMain(int index)
     {
         if (index != 2) return;
-        Engine.Resources.Instantiate("Pre/set_layer", Vector3.Zero, 0f).SetParent(other_layer, keepWorldPosition: false);
+        spawnUnder(other_layer, "Pre/set_layer", Vector3.Zero);
     }
 
     // The ads bridge lives across scenes from the title on; a battle started without it shows no advertisement and
