@@ -33,14 +33,13 @@ public partial class Game
     /// </summary>
     public void refrushHp()
     {
-        for (var i = 0; i < HeartIcons; i++) heart(i).Owner.SetActive(false);
-        for (var i = 0; i < Math.Min(game_max_hp, HeartIcons); i++)
+        for (var i = 0; i < HeartIcons; i++)
         {
             var h = heart(i);
-            h.Owner.SetActive(true);
-            h.Sprite = Engine.Resources.Sprite(ArtPaths.HeartEmpty);
+            var shown = i < game_max_hp;
+            h.Owner.SetActive(shown);
+            if (shown) h.Sprite = Engine.Resources.Sprite(i < game_hp ? ArtPaths.HeartFull : ArtPaths.HeartEmpty);
         }
-        for (var i = 0; i < Math.Min(game_hp, HeartIcons); i++) heart(i).Sprite = Engine.Resources.Sprite(ArtPaths.HeartFull);
         if (txt_hp_more == null) return;
         txt_hp_more.Owner.SetActive(game_max_hp > HeartIcons);
         txt_hp_more.Text = "+" + Math.Max(game_hp - HeartIcons, 0).ToString(CultureInfo.InvariantCulture);
