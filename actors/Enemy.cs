@@ -107,7 +107,7 @@ public partial class Enemy : Component
             game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
             if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
             game.game_kill_num++;
-            if (Logo.is_sound == 1) game.as_dead[Engine.Random.Range(0, 2)].Play();
+            game.playDeathCry();
             Engine.Destroy(Owner);
             return;
         }

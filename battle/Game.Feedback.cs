@@ -37,6 +37,12 @@ public partial class Game
         spawnUnder(target, "Pre/up_txt", new Vector3(position.X, position.Y, -1f)).GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
     }
 
+    /// <summary>One of the first two death cries, drawn at random, when sound is on.</summary>
+    internal void playDeathCry()
+    {
+        if (Logo.is_sound == 1) as_dead[Engine.Random.Range(0, 2)].Play();
+    }
+
     /// <summary>The effect "Pre/" + <paramref name="t_str"/> at a point of the actor layer.</summary>
     public void addEfx(string t_str, Vector3 position, int index) => addEfx2(sp_layer, t_str, position, index);
 
