@@ -140,7 +140,6 @@ public partial class Game : Component
         Engine.Time.Scale = 1f;
         if (Logo.devide_index == 2 && main_cvc != null) main_cvc.OrthographicSize = 6.93f;
         Engine.Tweens.Init();
-        level_baoji = level_wudi = level_second_kill = level_du = 0;
         temp_add_enemy = Logo.all_min_add_num;
         sp_role.SetActive(false);
         ui_layer.SetActive(false);
@@ -153,7 +152,6 @@ public partial class Game : Component
         game_talk_index = 0;
         in_dead_state = in_relive_state = false;
         in_dead_index = 0;
-        Engine.Time.Scale = 1f;
         joysk.AxisSpeedX = joysk.AxisSpeedY = 4f;
         img_be_hit.SetActive(false);
         ui_teach.SetActive(false);
