@@ -13,15 +13,8 @@ public class Bullet : Component
     public float delay_bullet;
     /// <summary>0 knife; 1 and 2 harmless; 10 and 12 item projectiles; 11 an item projectile that never expires.</summary>
     public int bullet_type;
-#pragma warning disable CS0414 // kept as the projectile's own state; nothing reads it
-    private float bullet_angle;
-#pragma warning restore CS0414
 
-    protected override void OnStart()
-    {
-        counter = 0f;
-        bullet_angle = 0f;
-    }
+    protected override void OnStart() => counter = 0f;
 
     protected override void OnFixedStep()
     {

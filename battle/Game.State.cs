@@ -112,9 +112,6 @@ public partial class Game : Component
     public AudioSource? as_hit;
     public AudioSource? as_shoot;
     public AudioSource? as_bomb;
-#pragma warning disable CS0414 // kept as the battle's own record; nothing reads it
-    private double lastTime;
-#pragma warning restore CS0414
     private static Game? instance;
 
     #endregion
@@ -163,7 +160,6 @@ public partial class Game : Component
         initRole();
         if (Logo.is_sound == 1) as_bg?.Play();
         game_no_be_hit = true;
-        lastTime = Engine.Time.RealTimeSinceStartup;
     }
 
     /// <summary>Skill levels and shooting as every battle starts them, and the hero placed, standing, facing right.</summary>
@@ -206,8 +202,6 @@ public partial class Game : Component
         for (var i = 0; i < n; i++) gameAddEnemy();
         refrushAlive();
     }
-
-    protected override void OnUpdate() => lastTime = Engine.Time.RealTimeSinceStartup;
 
     /// <summary>Puts the battle's statics back to their values at process start, except those kept for the whole process.</summary>
     internal static void resetProcessState()
