@@ -15,8 +15,6 @@ public sealed class AdsManager : SingletonComponent<AdsManager>, IHostMessageRec
     /// <summary>What a successful reward video pays; set by every request and kept afterwards.</summary>
     public Action? actVideo;
 
-    protected override void OnCreate() => base.OnCreate();
-
     /// <summary>Asks the host for a reward video; <paramref name="t_act"/> runs when it reports success.</summary>
     public void ShowRewardVideo(int index, Action t_act)
     {

@@ -11,10 +11,16 @@ public partial class Logo
     {
         var engine = Engine.Current;
         if (engine.Verbose) engine.Log.Line("Prompt: " + text);
-        var panel = engine.Resources.Instantiate(TsLayerTemplate.Path);
-        panel.SetParent(to_layer, keepWorldPosition: false);
-        var ts = panel.GetComponent<LayerTS>()!;
+        var ts = openPanel(TsLayerTemplate.Path, to_layer).GetComponent<LayerTS>()!;
         ts.initStr(text);
         return ts;
+    }
+
+    /// <summary>Makes the panel template at <paramref name="path"/> under <paramref name="layer"/>, keeping its layout.</summary>
+    public static SceneObject openPanel(string path, SceneObject layer)
+    {
+        var panel = Engine.Current.Resources.Instantiate(path);
+        panel.SetParent(layer, keepWorldPosition: false);
+        return panel;
     }
 }

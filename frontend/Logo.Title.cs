@@ -36,6 +36,9 @@ public partial class Logo
         if (press_any_key!.ActiveSelf) Engine.Scenes.Load(SceneNames.Town);
     }
 
+    /// <summary>The picture every sound switch shows for the flag as it stands.</summary>
+    public static string soundSwitchPicture => is_sound == 1 ? ArtPaths.SoundOn : ArtPaths.SoundOff;
+
     /// <summary>Opens a settings panel that switches the title music.</summary>
     public void btnSet() => openSetLayer(other_layer, as_bg);
 
@@ -45,9 +48,7 @@ public partial class Logo
     /// </summary>
     public static SetLayer openSetLayer(SceneObject layer, AudioSource? music)
     {
-        var panel = Engine.Current.Resources.Instantiate(SetLayerTemplate.Path);
-        panel.SetParent(layer, keepWorldPosition: false);
-        var set = panel.GetComponent<SetLayer>()!;
+        var set = openPanel(SetLayerTemplate.Path, layer).GetComponent<SetLayer>()!;
         set.target_as = music;
         return set;
     }

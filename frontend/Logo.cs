@@ -48,6 +48,9 @@ public partial class Logo : Component
         // Set only on a change, so the text is laid out again only when there is something new to show.
         if (txt_error == null || ReferenceEquals(shownError, battle_table_error)) return;
         shownError = battle_table_error;
-        txt_error.Text = shownError == null ? "" : TableErrorTexts.Failed + "\n" + shownError;
+        txt_error.Text = shownError == null ? "" : tableErrorReport(shownError);
     }
+
+    /// <summary>What the player reads when the battle table could not be loaded: the failure and the file's fault.</summary>
+    public static string tableErrorReport(string error) => TableErrorTexts.Failed + "\n" + error;
 }

@@ -81,30 +81,25 @@ public class PauseLayer : Component
     /// <summary>Shows the sound switch's state.</summary>
     public void refrushUI()
     {
-        if (btn_press != null)
-            btn_press.Sprite = Engine.Resources.Sprite(Logo.is_sound == 1 ? ArtPaths.SoundOn : ArtPaths.SoundOff);
+        if (btn_press != null) btn_press.Sprite = Engine.Resources.Sprite(Logo.soundSwitchPicture);
     }
 
-    // The same flag and stored key as the settings panel. Off stops every sound; the scene's music that was
-    // playing comes back when sound is switched on again.
+    // Off stops every sound; the scene's music that was playing comes back when sound is switched on again.
     private void switchSound()
     {
-        if (Logo.is_sound == 1)
+        if (Logo.switchSound())
         {
-            Logo.is_sound = 0;
+            foreach (var music in _silenced)
+                if (music.IsLive) music.Play();
+            _silenced.Clear();
+        }
+        else
+        {
             _silenced.Clear();
             foreach (var root in Engine.Scenes.Current.Roots) collectMusic(root);
             foreach (var root in Engine.Scenes.Persistent.Roots) collectMusic(root);
             Engine.Audio.StopAll();
         }
-        else
-        {
-            Logo.is_sound = 1;
-            foreach (var music in _silenced)
-                if (music.IsLive) music.Play();
-            _silenced.Clear();
-        }
-        Engine.Store.SetInt("is_sound", Logo.is_sound);
         refrushUI();
     }
 

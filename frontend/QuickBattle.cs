@@ -1,4 +1,3 @@
-using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -37,7 +36,7 @@ public class QuickBattle : Component
         else if (Logo.battle_table_error != null)
         {
             done = true;
-            if (txt_error != null) txt_error.Text = TableErrorTexts.Failed + "\n" + Logo.battle_table_error;
+            if (txt_error != null) txt_error.Text = Logo.tableErrorReport(Logo.battle_table_error);
         }
     }
 }

@@ -1,4 +1,3 @@
-using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -12,27 +11,14 @@ public sealed class SetLayer : Component
     protected override void OnStart() => refrushUI();
 
     /// <summary>Shows the switch as the sound flag stands.</summary>
-    public void refrushUI()
-    {
-        var image = Owner.FindChild("btn_press")!.GetComponent<UiImage>()!;
-        image.Sprite = Engine.Resources.Sprite(Logo.is_sound == 1 ? ArtPaths.SoundOn : ArtPaths.SoundOff);
-    }
+    public void refrushUI() =>
+        Owner.FindChild("btn_press")!.GetComponent<UiImage>()!.Sprite = Engine.Resources.Sprite(Logo.soundSwitchPicture);
 
     /// <summary>Turns sound off when it is on (1), otherwise on, stores the flag and follows with the music.</summary>
     public void btnPress()
     {
-        if (Logo.is_sound == 1)
-        {
-            Logo.is_sound = 0;
-            Engine.Store.SetInt("is_sound", 0);
-            target_as?.Stop();
-        }
-        else
-        {
-            Logo.is_sound = 1;
-            Engine.Store.SetInt("is_sound", 1);
-            target_as?.Play();
-        }
+        if (Logo.switchSound()) target_as?.Play();
+        else target_as?.Stop();
         refrushUI();
     }
 

@@ -11,18 +11,14 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     private static T? uniqueInstance;
 
     /// <summary>True while an instance is registered.</summary>
-    public static bool Exists { get; private set; }
+    public static bool Exists => uniqueInstance != null;
 
     /// <summary>The registered instance, or null; it never makes one.</summary>
     public static T? Instance => uniqueInstance;
 
     protected override void OnCreate()
     {
-        if (uniqueInstance == null || uniqueInstance.Owner.IsDestroyed)
-        {
-            uniqueInstance = (T)this;
-            Exists = true;
-        }
+        if (uniqueInstance == null || uniqueInstance.Owner.IsDestroyed) uniqueInstance = (T)this;
         else if (uniqueInstance != this)
         {
             Destroy(Owner);
@@ -34,13 +30,8 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
         // A duplicate going away leaves the registration alone.
         if (uniqueInstance != this) return;
         uniqueInstance = null;
-        Exists = false;
     }
 
     /// <summary>Forgets the registered instance (a new process).</summary>
-    protected static void forgetInstance()
-    {
-        uniqueInstance = null;
-        Exists = false;
-    }
+    protected static void forgetInstance() => uniqueInstance = null;
 }

@@ -29,16 +29,16 @@ public partial class Place
                 ui_shop.SetActive(false);
                 joysk.IsActive = true;
                 break;
-            case 1: buy("role_shoot_num", ref Logo.role_shoot_num); break;
-            case 11: buy("role_atk", ref Logo.role_atk); break;
-            case 21: buy("role_hp_level", ref Logo.role_hp_level); break;
+            case 1: buy(0); break;
+            case 11: buy(1); break;
+            case 21: buy(2); break;
             case 2: watchFor(0); break;
             case 12: watchFor(1); break;
             case 22: watchFor(2); break;
         }
     }
 
-    private void buy(string key, ref int level)
+    private void buy(int upgrade)
     {
         if (Logo.total_money < UpgradePrice)
         {
@@ -46,7 +46,7 @@ public partial class Place
             return;
         }
         Logo.addMoney(-UpgradePrice);
-        raise(key, ref level);
+        raise(upgrade);
     }
 
     private void watchFor(int upgrade)
@@ -85,10 +85,16 @@ public partial class Place
     /// </summary>
     public void videoSuccess()
     {
-        if (video_index == 0) raise("role_shoot_num", ref Logo.role_shoot_num);
-        else if (video_index == 1) raise("role_atk", ref Logo.role_atk);
-        else if (video_index == 2) raise("role_hp_level", ref Logo.role_hp_level);
+        raise(video_index);
         if (IsLive && Logo.is_sound == 1) as_bg.Play();
+    }
+
+    // Upgrade 0 is the knives, 1 the attack, 2 the health; any other number raises nothing.
+    private void raise(int upgrade)
+    {
+        if (upgrade == 0) raise("role_shoot_num", ref Logo.role_shoot_num);
+        else if (upgrade == 1) raise("role_atk", ref Logo.role_atk);
+        else if (upgrade == 2) raise("role_hp_level", ref Logo.role_hp_level);
     }
 
     private void raise(string key, ref int level)

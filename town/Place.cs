@@ -91,8 +91,7 @@ public partial class Place : Component
         if (index == 1)
         {
             battle_list = RandomSortList(battle_list);
-            ui_station.SetActive(true);
-            refrushUI(1);
+            refrushUI(1); // shows the map as it fills it
             joysk.IsActive = false;
         }
         else if (index == 0)
@@ -119,9 +118,5 @@ public partial class Place : Component
     public void btnSet() => Logo.openSetLayer(other_layer, as_bg);
 
     /// <summary>Opens tutorial page <paramref name="index"/> ("Pre/teach_layer" and the number) over the town.</summary>
-    public void addTeach(int index)
-    {
-        var page = Engine.Resources.Instantiate(TeachLayerTemplates.Path(index));
-        page.SetParent(other_layer, keepWorldPosition: false);
-    }
+    public void addTeach(int index) => Logo.openPanel(TeachLayerTemplates.Path(index), other_layer);
 }

@@ -11,10 +11,7 @@ public class SettingsPanelTests
         var music = w.Engine.CreateObject("music").AddComponent<AudioSource>();
         music.Clip = w.Engine.Resources.Clip(SoundNames.TitleMusic);
         var canvas = UiBuilder.Canvas(w.Engine, "canvas").Owner;
-        var panel = w.Engine.Resources.Instantiate(SetLayerTemplate.Path);
-        panel.SetParent(canvas, keepWorldPosition: false);
-        var set = panel.GetComponent<SetLayer>()!;
-        if (withMusic) set.target_as = music;
+        var set = Logo.openSetLayer(canvas, withMusic ? music : null);
         w.Engine.RunFrame(0);
         return (set, music);
     }
