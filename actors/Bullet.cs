@@ -6,31 +6,12 @@ namespace Feidao;
 /// A hero projectile: it lives <see cref="delay_bullet"/> seconds. A knife (type 0) hurts the first enemy hurt box it
 /// meets and goes; item projectiles (10, 11, 12) pass through every enemy they meet.
 /// </summary>
-public class Bullet : Component
+public class Bullet : Projectile
 {
-    private float counter;
-    /// <summary>Lifetime in seconds.</summary>
-    public float delay_bullet;
     /// <summary>0 knife; 1 and 2 harmless; 10 and 12 item projectiles; 11 an item projectile that never expires.</summary>
     public int bullet_type;
-#pragma warning disable CS0414 // kept as the projectile's own state; nothing reads it
-    private float bullet_angle;
-#pragma warning restore CS0414
 
-    protected override void OnStart()
-    {
-        counter = 0f;
-        bullet_angle = 0f;
-    }
-
-    protected override void OnFixedStep()
-    {
-        if (bullet_type == 11) return;
-        counter += Engine.Time.FixedStep;
-        if (counter < delay_bullet) return;
-        counter = 0f;
-        Engine.Destroy(Owner);
-    }
+    protected override bool expires => bullet_type != 11;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -3,11 +3,8 @@ using Feidao.Platform;
 namespace Feidao;
 
 /// <summary>An enemy projectile: it hurts the hero's hurt box once (2 for a heavy one, else 1) and goes, or expires.</summary>
-public class BulletEnemy : Component
+public class BulletEnemy : Projectile
 {
-    private float counter;
-    /// <summary>Lifetime in seconds.</summary>
-    public float delay_bullet;
     /// <summary>The enemy that fired it; nothing reads it.</summary>
     public SceneObject? sp_enemy;
     /// <summary>10 marks a heavy projectile.</summary>
@@ -18,16 +15,6 @@ public class BulletEnemy : Component
 
     /// <summary>The kind of projectile that costs the hero two hearts.</summary>
     public const int HeavyIndex = 10;
-
-    protected override void OnStart() => counter = 0f;
-
-    protected override void OnFixedStep()
-    {
-        counter += Engine.Time.FixedStep;
-        if (counter < delay_bullet) return;
-        counter = 0f;
-        Engine.Destroy(Owner);
-    }
 
     protected override void OnTriggerEnter(Collider other)
     {

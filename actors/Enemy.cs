@@ -37,10 +37,6 @@ public partial class Enemy : Component
     public bool is_boss;
     private bool in_fire;
     private float fire_time;
-#pragma warning disable CS0414 // kept as the enemy's own state; nothing reads it
-    private bool is_can_bomb;
-    private float counter_bullet;
-#pragma warning restore CS0414
     private float move_speed;
     public float enemy_hp;
     public float enemy_max_hp;
@@ -61,13 +57,6 @@ public partial class Enemy : Component
     /// <summary>The enemy is poisoned.</summary>
     internal bool isPoisoned => in_fire;
 
-    protected override void OnCreate()
-    {
-        in_fire = false;
-        fire_time = 0f;
-        is_can_bomb = false;
-    }
-
     /// <summary>Size and facing, chase force and health, right after the spawner placed it.</summary>
     public void initEnemy()
     {
@@ -86,7 +75,6 @@ public partial class Enemy : Component
         act_index = -1;
         atk_delay = 0.5f;
         enemyAct(10);
-        counter_bullet = 0f;
     }
 
     protected override void OnFixedStep()
@@ -107,7 +95,7 @@ public partial class Enemy : Component
             game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
             if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
             game.game_kill_num++;
-            if (Logo.is_sound == 1) game.as_dead[Engine.Random.Range(0, 2)].Play();
+            game.playDeathCry();
             Engine.Destroy(Owner);
             return;
         }
@@ -243,7 +231,6 @@ public partial class Enemy : Component
         {
             game.addNum(0, Owner.Position, 2);
             enemy_hp = 0f;
-            is_can_bomb = false;
         }
         else
         {
@@ -251,7 +238,6 @@ public partial class Enemy : Component
             var damage = critical ? atk_value << 1 : atk_value;
             game.addNum(damage, Owner.Position, critical ? 1 : 0);
             enemy_hp -= damage;
-            is_can_bomb = !is_boss;
         }
         game.addEfx2(Owner, "hit_efx", new Vector3(0f, 0.5f, -1f), 0);
         pauseTweens();
@@ -262,11 +248,7 @@ public partial class Enemy : Component
             enemyAct(20);
             rigid_body.AddForce(Angles.angleDir(atk_angle) * KnockBack);
         }
-        if (Game.level_du >= 1 && !in_fire)
-        {
-            in_fire = true;
-            fire_time = 0f;
-        }
+        if (Game.level_du >= 1) enemyInDu();
     }
 
     /// <summary>The damage of an item attack: the whole health, a tenth of it for a boss.</summary>

@@ -65,7 +65,7 @@ public class Role : Component
             game.game_hp = 0;
             dead_time = 0f;
             in_dead = true;
-            if (Logo.is_sound == 1) game.as_dead[Engine.Random.Range(0, 2)].Play();
+            game.playDeathCry();
         }
         if (be_hiting)
         {

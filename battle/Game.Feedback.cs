@@ -34,9 +34,13 @@ public partial class Game
     /// <summary>A plain floating number that moves with <paramref name="target"/>, at a point of its own.</summary>
     public void addNum2(SceneObject target, int t_num, Vector3 position, bool is_zhong_ji)
     {
-        var o = Engine.Resources.Instantiate("Pre/up_txt", new Vector3(position.X, position.Y, -1f), 0f);
-        o.SetParent(target, keepWorldPosition: false);
-        o.GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
+        spawnUnder(target, "Pre/up_txt", new Vector3(position.X, position.Y, -1f)).GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
+    }
+
+    /// <summary>One of the first two death cries, drawn at random, when sound is on.</summary>
+    internal void playDeathCry()
+    {
+        if (Logo.is_sound == 1) as_dead[Engine.Random.Range(0, 2)].Play();
     }
 
     /// <summary>The effect "Pre/" + <paramref name="t_str"/> at a point of the actor layer.</summary>
@@ -45,8 +49,6 @@ public partial class Game
     /// <summary>The effect "Pre/" + <paramref name="t_str"/> attached to <paramref name="target"/>, so it moves with it.</summary>
     public void addEfx2(SceneObject target, string t_str, Vector3 position, int index)
     {
-        var o = Engine.Resources.Instantiate("Pre/" + t_str, position, 0f);
-        o.SetParent(target, keepWorldPosition: false);
-        o.GetComponent<Efx>()!.initEfx(t_str, index);
+        spawnUnder(target, "Pre/" + t_str, position).GetComponent<Efx>()!.initEfx(t_str, index);
     }
 }

@@ -106,8 +106,10 @@ public partial class Game
         addEnemy(Logo.enemy_id_list[pick], new Vector3(side <= 49 ? 3.8f : -3.8f, y, -1f));
     }
 
-    /// <summary>The fill image of the boss bar.</summary>
-    internal UiImage bossBarFill => ui_boss_hp.FindChild("img_boss_hp")!.GetComponent<UiImage>()!;
+    private UiImage? _bossBarFill;
+
+    /// <summary>The fill image of the boss bar, looked up once: the boss sets it every step it lives.</summary>
+    internal UiImage bossBarFill => _bossBarFill ??= ui_boss_hp.FindChild("img_boss_hp")!.GetComponent<UiImage>()!;
 
     /// <summary>The battle's boss, at one side of the field.</summary>
     public void addBoss()
@@ -138,10 +140,13 @@ public partial class Game
     /// Creates a template at a position and attaches it under the actor layer, the position taken as the layer's
     /// own coordinates (the layer sits at the origin).
     /// </summary>
-    internal SceneObject spawn(string path, Vector3 position, float rotation = 0f)
+    internal SceneObject spawn(string path, Vector3 position, float rotation = 0f) => spawnUnder(sp_layer, path, position, rotation);
+
+    /// <summary>Creates a template and attaches it under <paramref name="parent"/>, the position taken in the parent's own coordinates.</summary>
+    internal SceneObject spawnUnder(SceneObject parent, string path, Vector3 position, float rotation = 0f)
     {
         var o = Engine.Resources.Instantiate(path, position, rotation);
-        o.SetParent(sp_layer, keepWorldPosition: false);
+        o.SetParent(parent, keepWorldPosition: false);
         return o;
     }
 }

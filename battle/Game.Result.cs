@@ -33,14 +33,13 @@ public partial class Game
     /// </summary>
     public void refrushHp()
     {
-        for (var i = 0; i < HeartIcons; i++) heart(i).Owner.SetActive(false);
-        for (var i = 0; i < Math.Min(game_max_hp, HeartIcons); i++)
+        for (var i = 0; i < HeartIcons; i++)
         {
             var h = heart(i);
-            h.Owner.SetActive(true);
-            h.Sprite = Engine.Resources.Sprite(ArtPaths.HeartEmpty);
+            var shown = i < game_max_hp;
+            h.Owner.SetActive(shown);
+            if (shown) h.Sprite = Engine.Resources.Sprite(i < game_hp ? ArtPaths.HeartFull : ArtPaths.HeartEmpty);
         }
-        for (var i = 0; i < Math.Min(game_hp, HeartIcons); i++) heart(i).Sprite = Engine.Resources.Sprite(ArtPaths.HeartFull);
         if (txt_hp_more == null) return;
         txt_hp_more.Owner.SetActive(game_max_hp > HeartIcons);
         txt_hp_more.Text = "+" + Math.Max(game_hp - HeartIcons, 0).ToString(CultureInfo.InvariantCulture);
@@ -156,7 +155,7 @@ public partial class Game
     public void btnMain(int index)
     {
         if (index != 2) return;
-        Engine.Resources.Instantiate("Pre/set_layer", Vector3.Zero, 0f).SetParent(other_layer, keepWorldPosition: false);
+        Logo.openPanel("Pre/set_layer", other_layer);
     }
 
     // The ads bridge lives across scenes from the title on; a battle started without it shows no advertisement and

@@ -112,9 +112,6 @@ public partial class Game : Component
     public AudioSource? as_hit;
     public AudioSource? as_shoot;
     public AudioSource? as_bomb;
-#pragma warning disable CS0414 // kept as the battle's own record; nothing reads it
-    private double lastTime;
-#pragma warning restore CS0414
     private static Game? instance;
 
     #endregion
@@ -122,8 +119,10 @@ public partial class Game : Component
     /// <summary>The registered controller; after a battle it still returns that battle's until the next registers.</summary>
     public static Game share() => instance!;
 
-    /// <summary>The hero's component.</summary>
-    internal Role role => sp_role.GetComponent<Role>()!;
+    private Role? _role;
+
+    /// <summary>The hero's component, looked up once: the loop, the shooting and every touch reach it.</summary>
+    internal Role role => _role ??= sp_role.GetComponent<Role>()!;
 
     /// <summary>The battle row being fought, as chosen on the world map.</summary>
     internal static int battleRow => Place.battle_list[Place.share().battle_index];
@@ -138,7 +137,6 @@ public partial class Game : Component
         Engine.Time.Scale = 1f;
         if (Logo.devide_index == 2 && main_cvc != null) main_cvc.OrthographicSize = 6.93f;
         Engine.Tweens.Init();
-        level_baoji = level_wudi = level_second_kill = level_du = 0;
         temp_add_enemy = Logo.all_min_add_num;
         sp_role.SetActive(false);
         ui_layer.SetActive(false);
@@ -151,7 +149,6 @@ public partial class Game : Component
         game_talk_index = 0;
         in_dead_state = in_relive_state = false;
         in_dead_index = 0;
-        Engine.Time.Scale = 1f;
         joysk.AxisSpeedX = joysk.AxisSpeedY = 4f;
         img_be_hit.SetActive(false);
         ui_teach.SetActive(false);
@@ -163,7 +160,6 @@ public partial class Game : Component
         initRole();
         if (Logo.is_sound == 1) as_bg?.Play();
         game_no_be_hit = true;
-        lastTime = Engine.Time.RealTimeSinceStartup;
     }
 
     /// <summary>Skill levels and shooting as every battle starts them, and the hero placed, standing, facing right.</summary>
@@ -206,8 +202,6 @@ public partial class Game : Component
         for (var i = 0; i < n; i++) gameAddEnemy();
         refrushAlive();
     }
-
-    protected override void OnUpdate() => lastTime = Engine.Time.RealTimeSinceStartup;
 
     /// <summary>Puts the battle's statics back to their values at process start, except those kept for the whole process.</summary>
     internal static void resetProcessState()

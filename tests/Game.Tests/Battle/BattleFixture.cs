@@ -41,7 +41,7 @@ public sealed class BattleFixture : IDisposable
     public GameWorld World { get; }
     public Engine Engine => World.Engine;
     public Game Game => Game.share();
-    public Role Role => Game.sp_role.GetComponent<Role>()!;
+    public Role Role => Game.role;
 
     /// <summary>
     /// The battle reads the slot chosen in town from the last town controller; a controller that never woke stands
