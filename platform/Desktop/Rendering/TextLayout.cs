@@ -13,7 +13,7 @@ internal sealed class TextLayout
     private readonly FontSystem _fonts;
     private readonly StringBuilder _line = new();
     private readonly List<(int Start, int Length)> _lines = new();
-    private (string? Text, int Size, float Scale, float MaxWidth) _linesOf;
+    private (string? Text, float LineHeight, float MaxWidth) _linesOf;
 
     public TextLayout(FontSystem fonts) => _fonts = fonts;
 
@@ -79,10 +79,10 @@ internal sealed class TextLayout
     /// </summary>
     private List<(int Start, int Length)> Wrap(string text, float lineHeight, float maxWidth)
     {
-        var (font, scale) = FontFor(lineHeight);
-        var size = font.FontSize;
-        if (ReferenceEquals(_linesOf.Text, text) && _linesOf.Size == (int)size && _linesOf.Scale == scale && _linesOf.MaxWidth == maxWidth)
+        // The font and its scale follow from the line height, so the line height alone keys the kept answer.
+        if (ReferenceEquals(_linesOf.Text, text) && _linesOf.LineHeight == lineHeight && _linesOf.MaxWidth == maxWidth)
             return _lines;
+        var (font, scale) = FontFor(lineHeight);
         _lines.Clear();
         for (var start = 0; start <= text.Length;)
         {
@@ -93,7 +93,7 @@ internal sealed class TextLayout
             else BreakToWidth(font, scale, text, start, stop, maxWidth);
             start = end + 1;
         }
-        _linesOf = (text, (int)size, scale, maxWidth);
+        _linesOf = (text, lineHeight, maxWidth);
         return _lines;
     }
 
