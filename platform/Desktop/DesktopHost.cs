@@ -98,7 +98,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _fonts = Renderer.CreateFonts(_font);
-        _renderer = new Renderer(GraphicsDevice, _fonts) { Ads = Ads };
+        _renderer = new Renderer(GraphicsDevice, _fonts);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;

@@ -36,9 +36,6 @@ public sealed class Renderer : IDisposable
         _intermission = new IntermissionPass(_ui);
     }
 
-    /// <summary>The host whose intermissions are drawn over the game, or null.</summary>
-    public DesktopAds? Ads { get; set; }
-
     /// <summary>The text system for a font: glyphs are made on first use into a texture of their own.</summary>
     public static FontSystem CreateFonts(ChineseFont font)
     {
@@ -91,7 +88,8 @@ public sealed class Renderer : IDisposable
             _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, PictureColors.Opaque(camera.Background));
         if (camera != null) _world.Draw(engine, camera, atlas, Picture);
         _ui.Draw(engine, atlas, _atlas.White, Picture);
-        if (Ads?.Showing is { } shown) _intermission.Draw(Ads, shown, engine.Resources, atlas, _atlas.White, Picture);
+        // The engine's host is read each frame, as the window's input routing does: it is made after the renderer.
+        if (engine.Host.Activity is DesktopAds { Showing: { } shown } ads) _intermission.Draw(ads, shown, engine.Resources, atlas, _atlas.White, Picture);
         _fullWidth = width;
         _fullHeight = height;
     }

@@ -12,10 +12,25 @@ internal sealed class TextLayout
 {
     private readonly FontSystem _fonts;
     private readonly StringBuilder _line = new();
-    private readonly List<(int Start, int Length)> _lines = new();
-    private (string? Text, int Size, float Scale, float MaxWidth) _linesOf;
+    private readonly List<(int Start, int Length)> _unwrapped = new();
+    // Wrapping measures a line piece by piece, so the last few wrapped texts keep their lines: a panel of them is
+    // laid out once, not every frame. The one used longest ago gives way to a new text.
+    private readonly WrappedText[] _wrapped = new WrappedText[16];
+    private long _wrapUses;
 
-    public TextLayout(FontSystem fonts) => _fonts = fonts;
+    public TextLayout(FontSystem fonts)
+    {
+        _fonts = fonts;
+        for (var i = 0; i < _wrapped.Length; i++) _wrapped[i] = new WrappedText();
+    }
+
+    private sealed class WrappedText
+    {
+        public string? Text;
+        public float LineHeight, MaxWidth;
+        public long LastUse;
+        public readonly List<(int Start, int Length)> Lines = new();
+    }
 
     /// <summary>Lines in a text: one more than its line breaks.</summary>
     public static int LineCount(string text)
@@ -28,7 +43,7 @@ internal sealed class TextLayout
 
     /// <summary>Lines <paramref name="text"/> takes at <paramref name="lineHeight"/> pixels when wrapped to <paramref name="maxWidth"/>.</summary>
     public int LineCount(string text, float lineHeight, float maxWidth) =>
-        float.IsPositiveInfinity(maxWidth) || lineHeight < 0.5f ? LineCount(text) : Wrap(text, lineHeight, maxWidth).Count;
+        float.IsPositiveInfinity(maxWidth) || lineHeight < 0.5f ? LineCount(text) : Lines(text, lineHeight, maxWidth).Count;
 
     /// <summary>
     /// Queues <paramref name="text"/> in lines <paramref name="lineHeight"/> pixels apart, the first line's top at
@@ -42,7 +57,7 @@ internal sealed class TextLayout
         if (text.Length == 0 || lineHeight < 0.5f || (fill.A == 0 && outline.A == 0)) return;
         var (font, scale) = FontFor(lineHeight);
         var margin = outline.A > 0 ? outlinePixels : 0f;
-        var lines = Wrap(text, lineHeight, maxWidth);
+        var lines = Lines(text, lineHeight, maxWidth);
         for (var i = 0; i < lines.Count; i++)
         {
             var (start, length) = lines[i];
@@ -74,30 +89,50 @@ internal sealed class TextLayout
 
     /// <summary>
     /// The lines of <paramref name="text"/>: its own line breaks, and breaks where a line would run past
-    /// <paramref name="maxWidth"/>. The last answer is kept, so counting the lines and then queueing them
-    /// lays the text out once.
+    /// <paramref name="maxWidth"/>. A wrapped text's lines are kept, so counting them and then queueing them,
+    /// frame after frame, lays the text out once.
     /// </summary>
-    private List<(int Start, int Length)> Wrap(string text, float lineHeight, float maxWidth)
+    private List<(int Start, int Length)> Lines(string text, float lineHeight, float maxWidth)
     {
+        if (float.IsPositiveInfinity(maxWidth))
+        {
+            _unwrapped.Clear();
+            AddLines(_unwrapped, text, null, 0f, maxWidth);
+            return _unwrapped;
+        }
+        var oldest = _wrapped[0];
+        foreach (var kept in _wrapped)
+        {
+            // The font and its scale follow from the line height, so the line height alone keys the kept lines.
+            if (kept.LineHeight == lineHeight && kept.MaxWidth == maxWidth && string.Equals(kept.Text, text, StringComparison.Ordinal))
+            {
+                kept.LastUse = ++_wrapUses;
+                return kept.Lines;
+            }
+            if (kept.LastUse < oldest.LastUse) oldest = kept;
+        }
         var (font, scale) = FontFor(lineHeight);
-        var size = font.FontSize;
-        if (ReferenceEquals(_linesOf.Text, text) && _linesOf.Size == (int)size && _linesOf.Scale == scale && _linesOf.MaxWidth == maxWidth)
-            return _lines;
-        _lines.Clear();
+        oldest.Lines.Clear();
+        AddLines(oldest.Lines, text, font, scale, maxWidth);
+        (oldest.Text, oldest.LineHeight, oldest.MaxWidth, oldest.LastUse) = (text, lineHeight, maxWidth, ++_wrapUses);
+        return oldest.Lines;
+    }
+
+    /// <summary>Adds the lines of <paramref name="text"/> to <paramref name="lines"/>; <paramref name="font"/> is needed only to wrap.</summary>
+    private void AddLines(List<(int Start, int Length)> lines, string text, SpriteFontBase? font, float scale, float maxWidth)
+    {
         for (var start = 0; start <= text.Length;)
         {
             var end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
             var stop = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            if (float.IsPositiveInfinity(maxWidth)) _lines.Add((start, stop - start));
-            else BreakToWidth(font, scale, text, start, stop, maxWidth);
+            if (font == null) lines.Add((start, stop - start));
+            else BreakToWidth(lines, font, scale, text, start, stop, maxWidth);
             start = end + 1;
         }
-        _linesOf = (text, (int)size, scale, maxWidth);
-        return _lines;
     }
 
-    private void BreakToWidth(SpriteFontBase font, float scale, string text, int start, int stop, float maxWidth)
+    private void BreakToWidth(List<(int Start, int Length)> lines, SpriteFontBase font, float scale, string text, int start, int stop, float maxWidth)
     {
         while (true)
         {
@@ -112,17 +147,17 @@ internal sealed class TextLayout
             }
             if (end >= stop)
             {
-                _lines.Add((start, stop - start));
+                lines.Add((start, stop - start));
                 return;
             }
             if (lastSpace > start)
             {
-                _lines.Add((start, lastSpace - start));
+                lines.Add((start, lastSpace - start));
                 start = lastSpace + 1;
             }
             else
             {
-                _lines.Add((start, end - start));
+                lines.Add((start, end - start));
                 start = end;
             }
         }

@@ -31,9 +31,8 @@ public class IntermissionDrawingTests(GraphicsFixture gpu)
         });
         if (call != null) ads.Call(call, []);
         ads.Update(seconds, default, false, false);
-        gpu.Renderer.Ads = ads;
-        try { return gpu.Render(world.Engine, 540, 960); }
-        finally { gpu.Renderer.Ads = null; }
+        world.Engine.Host.Activity = ads;
+        return gpu.Render(world.Engine, 540, 960);
     }
 
     [Theory]

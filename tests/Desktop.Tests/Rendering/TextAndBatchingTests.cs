@@ -80,6 +80,33 @@ public class TextAndBatchingTests(GraphicsFixture gpu)
     }
 
     [Fact]
+    public void A_wrapping_text_lays_out_again_when_its_text_or_box_changes()
+    {
+        const string Long = "The battle table could not be loaded: line 3 has a field that is far too long";
+        using var world = new TestWorld();
+        UiText text = null!;
+        world.Show(e =>
+        {
+            Camera(e);
+            text = Element(e, TestWorld.Canvas(e), 0, 0, 600, 120).AddComponent<UiText>();
+            (text.Text, text.FontSize, text.Wrap) = (Long, 30, true);
+        });
+        int InkHeight()
+        {
+            var ink = gpu.Render(world.Engine, 540, 960).Ink(0, 0, 540, 960, Grey)!.Value;
+            return ink.Bottom - ink.Top;
+        }
+        var wrapped = InkHeight();
+        text.Text = "飛刀俠";
+        var shortLine = InkHeight();
+        Assert.True(wrapped > 2 * shortLine, $"the short text takes one line ({shortLine} pixels against {wrapped})");
+        text.Text = Long;
+        Assert.Equal(wrapped, InkHeight());
+        text.Owner.GetComponent<UiRect>()!.Size = new System.Numerics.Vector2(1080, 120);
+        Assert.True(InkHeight() < wrapped, "a wider box takes fewer lines");
+    }
+
+    [Fact]
     public void An_outline_draws_its_colour_round_the_text_and_none_without_it()
     {
         int RedPixels(Rgba outline) => DrawTitle(t => (t.OutlineColor, t.OutlineWidth) = (outline, 6)).Count(0, 0, 540, 960, Red);
