@@ -19,7 +19,11 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
     /// <summary>Waits for the window and puts the pointer on it (the keyboard follows the pointer).</summary>
     public Player Ready()
     {
-        _window = _x.WaitForWindow(app.Id, Patience);
+        try { _window = _x.WaitForWindow(app.Id, Patience); }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} It {(app.HasExited ? "has ended" : "still runs")}. The game printed:\n{app.Output}", e);
+        }
         _x.MoveTo(_window.Centre.X, _window.Centre.Y);
         return this;
     }
