@@ -72,6 +72,7 @@ public sealed class DesktopHost : Game
     public static void Run(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
     {
         DesktopHost? host = null;
+        XErrorTrap.Install();
         try
         {
             host = new DesktopHost(engine, options, font, firstScene);
@@ -102,6 +103,7 @@ public sealed class DesktopHost : Game
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;
+        XErrorTrap.WindowStarted();
         // The content may have been made on other cores while the window opened; it must be in before the host
         // around the game (its pictures) and the sound device buffers are made, and before the first scene starts.
         _options.ContentReady?.Invoke();
