@@ -35,7 +35,7 @@ public partial class Enemy
                 var x = random.Range(0, 100) < 50 ? 3.8f : -3.8f;
                 var y = random.Range(-4.8f, 2.2f);
                 Game.share().addEnemy(1, new Vector3(x, y, -1f));
-                Logo.game_need_kill++;
+                Logo.game_need_kill = Saturating.Add(Logo.game_need_kill, 1);
                 break;
         }
     }

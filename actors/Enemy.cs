@@ -65,7 +65,7 @@ public partial class Enemy : Component
         is_right = random.Range(0, 100) >= 50;
         face(is_right);
         move_speed = random.Range(4f, 5f);
-        enemy_hp = enemy_max_hp = is_boss ? Logo.all_boss_hp : random.Range(Logo.all_enemy_min_hp, Logo.all_enemy_max_hp + 1);
+        enemy_hp = enemy_max_hp = is_boss ? Logo.all_boss_hp : random.Range(Logo.all_enemy_min_hp, Saturating.Add(Logo.all_enemy_max_hp, 1));
         enemy_atk = 1;
     }
 
@@ -235,7 +235,7 @@ public partial class Enemy : Component
         else
         {
             var critical = random.Range(0, 100) < Game.level_baoji;
-            var damage = critical ? atk_value << 1 : atk_value;
+            var damage = critical ? Saturating.Multiply(atk_value, 2) : atk_value;
             game.addNum(damage, Owner.Position, critical ? 1 : 0);
             enemy_hp -= damage;
         }

@@ -72,7 +72,7 @@ public sealed class LaunchOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--mute": o.Mute = true; break;
-                case "--screenshot": o.ScreenshotPath = NotBlank(flag, Value(), "a file name"); break;
+                case "--screenshot": o.ScreenshotPath = ScreenshotFile(NotBlank(flag, Value(), "a file name")); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 1); break;
                 case "--showcase": o.Showcase = true; break;
                 case "--battle": o.Battle = ParseBattleRow(Value()); break;
@@ -92,6 +92,18 @@ public sealed class LaunchOptions
     // An empty value would quietly mean "the default" (the player's real save folder, say), so it is refused.
     private static string NotBlank(string flag, string value, string what) =>
         string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"{flag} needs {what}, not an empty text.") : value;
+
+    // The picture is saved only after the whole run, so a path that cannot take it is refused before the window opens.
+    // A missing folder is not made: a mistyped path would quietly grow folders anywhere.
+    private static string ScreenshotFile(string path)
+    {
+        if (Directory.Exists(path))
+            throw new ArgumentException($"--screenshot needs a file name, and \"{OutsideText.QuotePath(path)}\" is a folder.");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null && !Directory.Exists(folder))
+            throw new ArgumentException($"--screenshot cannot save into \"{OutsideText.QuotePath(folder)}\": there is no such folder.");
+        return path;
+    }
 
     private static int ParseBattleRow(string text)
     {

@@ -45,16 +45,26 @@ catch (DataFolderException e)
 }
 using var heldLock = folderLock;
 
-using var engine = new Engine(new EngineOptions
+Engine engine;
+try
 {
-    PersistentDataPath = dataFolder,
-    Seed = options.Seed,
-    ScreenWidth = options.Width,
-    ScreenHeight = options.Height,
-    Verbose = options.Verbose,
-    LogFileName = "feidao.log",
-    FirstLogLine = GameVersion.LogLine,
-});
+    engine = new Engine(new EngineOptions
+    {
+        PersistentDataPath = dataFolder,
+        Seed = options.Seed,
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+        Verbose = options.Verbose,
+        LogFileName = "feidao.log",
+        FirstLogLine = GameVersion.LogLine,
+    });
+}
+catch (SaveAccessDeniedException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+using var ownedEngine = engine;
 // The window's font is looked up on another core while the content is made or read from its cache.
 var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
 var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
@@ -65,7 +75,9 @@ GameContent.RegisterScenes(engine);
 if (options.Headless)
 {
     content.Finish();
-    return RunHeadless(engine);
+    var loaded = RunHeadless(engine);
+    ReportUnsavedProgress(engine.Store);
+    return loaded;
 }
 
 if (options.Battle is { } row) QuickBattleScene.Register(engine, row);
@@ -94,6 +106,7 @@ try
     // The log is written from this thread only.
     while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
     DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish), chinese, firstScene);
+    ReportUnsavedProgress(engine.Store);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
@@ -139,6 +152,14 @@ static IntermissionLook IntermissionLook() => new()
     TextColor = Rgba.FromHex(0x2B1D14),
     TextOutline = Rgba.FromHex(0xF4ECDA),
 };
+
+// The last chance to keep what could not be written during play, and the last chance to say it was lost.
+static void ReportUnsavedProgress(SettingsStore store)
+{
+    store.Save();
+    if (store.WriteFailure is { } failure && store.HasUnsavedChanges)
+        Console.Error.WriteLine($"Progress of this run could not be saved to {OutsideText.QuotePath(store.FilePath)} ({failure.Detail}); it is lost now that the game has ended.");
+}
 
 // A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.
 static bool HasDisplay() =>

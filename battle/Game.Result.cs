@@ -23,7 +23,7 @@ public partial class Game
     /// <summary>Heals by any amount within the maximum.</summary>
     public void roleAddHp(int t_value)
     {
-        game_hp = Math.Clamp(game_hp + t_value, 0, game_max_hp);
+        game_hp = Math.Clamp(Saturating.Add(game_hp, t_value), 0, game_max_hp);
         refrushHp();
     }
 
@@ -60,7 +60,7 @@ public partial class Game
             child<UiImage>(ui_end, "img_tong").Sprite = battlePicture;
             showInser();
             var row = battleRow;
-            Logo.battle_level[row]++;
+            Logo.battle_level[row] = Saturating.Add(Logo.battle_level[row], 1);
             Engine.Store.SetInt("battle_level" + row.ToString(CultureInfo.InvariantCulture), Logo.battle_level[row]);
         }
         else
@@ -104,7 +104,7 @@ public partial class Game
     {
         if (!IsLive) return;
         ui_end.FindChild("btn_video")!.SetActive(false);
-        temp_get_exp = 3 * Place.getValueBattle(1, Place.share().battle_index);
+        temp_get_exp = Saturating.Multiply(3, Place.getValueBattle(1, Place.share().battle_index));
         child<UiText>(ui_end, "txt_money").Text = temp_get_exp.ToString(CultureInfo.InvariantCulture);
         ui_end.FindChild("btn_main")!.LocalPosition = new Vector3(0f, -110f, 0f);
     }

@@ -180,7 +180,7 @@ public partial class Game : Component
     protected override void OnStart()
     {
         joysk.IsActive = true;
-        game_hp = game_max_hp = Logo.role_hp_level + 4;
+        game_hp = game_max_hp = Saturating.Add(Logo.role_hp_level, 4);
         in_dead_state = false;
         Engine.Time.Scale = 1f;
         ui_teach.SetActive(false);

@@ -38,6 +38,7 @@ public static class GameContent
     {
         BattleTemplateRegistry.Register(engine);
         PauseLayerTemplate.Register(engine);
+        SaveNoticeTemplate.Register(engine);
         engine.Scenes.Register(SceneNames.Title, TitleScene.Build);
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);

@@ -8,12 +8,21 @@ namespace Feidao;
 /// Reads the text of the battle table. The whole file is checked before anything is kept: CR LF line ends,
 /// a header, at least nine data rows, every row at least as wide as the header, numbers in columns 1 to 7
 /// (written with "." as the decimal point whatever the machine's language), and rows the game can build: an
-/// enemy kind and a boss it has templates for, at least 1 kill and 1 health, a boss with at least 1 health.
+/// enemy kind and a boss it has templates for, at least 1 kill and 1 health, a boss with at least 1 health, and
+/// values a player can finish a battle with and be paid for: none below 0, none above the bounds here.
 /// One line break after the last row is allowed.
 /// </summary>
 public static class BattleTableFile
 {
     public const string FileName = "battle_data.csv";
+
+    // Far above the shipped table (at most 800 reward, 36 kills, 18 enemy health, 280 boss health, 0.2 growth) and far
+    // below what no player could finish or what would break the sums of a long career.
+    public const int MaxReward = 100_000;
+    public const int MaxKills = 1_000;
+    public const int MaxEnemyHealth = 1_000;
+    public const int MaxBossHealth = 100_000;
+    public const float MaxGrowth = 10f;
 
     /// <summary>Columns 1 to 6 hold whole numbers, column 7 the growth factor.</summary>
     public const int GrowthColumn = 7;
@@ -71,13 +80,21 @@ public static class BattleTableFile
         if (!IsDecimal(fields[GrowthColumn])) return (GrowthColumn, "is not a decimal number such as 0.1");
 
         int At(int c) => ParseWhole(fields[c]);
+        if (At(1) < 0) return (1, "is below 0; a win cannot cost money");
+        if (At(1) > MaxReward) return (1, $"is above {MaxReward}, the most a battle may pay");
         if (!BattleRoster.HasKind(At(2)))
             return (2, $"is not an enemy kind the game has ({BattleRoster.FirstKind} to {BattleRoster.LastKind})");
         if (At(3) < 1) return (3, "is below 1; a battle needs at least one kill");
+        if (At(3) > MaxKills) return (3, $"is above {MaxKills}, the most kills a battle may ask for");
         if (At(4) < 1) return (4, "is below 1; an enemy needs at least 1 health");
+        if (At(4) > MaxEnemyHealth) return (4, $"is above {MaxEnemyHealth}, the most health an enemy may have");
         if (!BattleRoster.IsBossOrNone(At(5)))
             return (5, $"is not a boss the game has ({BattleRoster.FirstBoss} to {BattleRoster.LastBoss}, or 0 for none)");
         if (At(5) > 0 && At(6) < 1) return (6, "is below 1; a boss needs at least 1 health");
+        if (At(5) > 0 && At(6) > MaxBossHealth) return (6, $"is above {MaxBossHealth}, the most health a boss may have");
+        var growth = ParseDecimal(fields[GrowthColumn]);
+        if (growth < 0f) return (GrowthColumn, "is below 0; a battle won again cannot grow smaller");
+        if (growth > MaxGrowth) return (GrowthColumn, $"is above {MaxGrowth.ToString(CultureInfo.InvariantCulture)}, the most a battle may grow a win");
         return null;
     }
 

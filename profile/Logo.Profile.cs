@@ -70,7 +70,7 @@ public partial class Logo
     /// </summary>
     public static void addMoney(int num)
     {
-        total_money = (int)Math.Clamp((long)total_money + num, int.MinValue, int.MaxValue);
+        total_money = Saturating.Add(total_money, num);
         Store.SetInt("total_money", total_money);
     }
 

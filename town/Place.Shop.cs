@@ -99,7 +99,7 @@ public partial class Place
 
     private void raise(string key, ref int level)
     {
-        level++;
+        level = Saturating.Add(level, 1);
         Engine.Store.SetInt(key, level);
         if (!IsLive) return;
         refrushUI(0);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Feidao.Platform;
 
 namespace Feidao.Content.Caching;
 
@@ -22,7 +23,7 @@ internal static class CacheFile
         header = payload = [];
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var file = GuardedFile.OpenRead(path, 1 << 16);
             using var reader = new BinaryReader(file);
             if (reader.ReadInt32() != mark) return Fail("it is not the right kind of file", out reason);
             if (new Guid(reader.ReadBytes(16)) != key) return Fail("it was made by another build", out reason);
@@ -41,7 +42,8 @@ internal static class CacheFile
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return Fail("there is none yet", out reason); }
         catch (EndOfStreamException) { return Fail("it is cut short", out reason); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail(e.Message, out reason); }
+        // Whatever else goes wrong in reading a damaged file (a length or a text that makes no sense) means the same.
+        catch (Exception e) when (e is not OutOfMemoryException) { return Fail(e.Message, out reason); }
     }
 
     // A header shorter than what it says it holds is damaged, not a file cut short: the header was read whole.
@@ -58,7 +60,7 @@ internal static class CacheFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var file = GuardedFile.CreateNew(temporary, 1 << 16))
             using (var writer = new BinaryWriter(file))
             {
                 writer.Write(mark);

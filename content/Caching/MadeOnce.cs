@@ -1,3 +1,5 @@
+using Feidao.Platform;
+
 namespace Feidao.Content.Caching;
 
 /// <summary>Something the process makes once, by the first engine that asks: read from its cache file when it can, else made (and kept there).</summary>
@@ -32,9 +34,14 @@ internal sealed class MadeOnce<T> where T : class
     private T Make(string? cacheFolder, bool verbose, List<string> notes)
     {
         if (cacheFolder == null) return _make();
+        if (GuardedFile.IsLink(cacheFolder))
+        {
+            notes.Add($"The {_name} are made at every start: the cache folder {OutsideText.QuotePath(cacheFolder)} is a link, and the game writes only inside its own folder.");
+            return _make();
+        }
         var path = Path.Combine(cacheFolder, _name + ".bin");
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        if (_load(path, CacheFile.BuildKey, out var why) is { } cached)
+        if (TryLoad(path, out var why) is { } cached)
         {
             if (verbose) notes.Add($"The {_name} read from the cache in {clock.Elapsed.TotalMilliseconds:0} ms.");
             return cached;
@@ -44,5 +51,16 @@ internal sealed class MadeOnce<T> where T : class
         if (_save(path, CacheFile.BuildKey, made) is { } failed)
             notes.Add($"The {_name} could not be kept in the cache ({failed}); they are made again at every start.");
         return made;
+    }
+
+    // A file damaged in a way no check foresaw is still only a reason to make the thing again.
+    private T? TryLoad(string path, out string why)
+    {
+        try { return _load(path, CacheFile.BuildKey, out why); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            why = $"{e.GetType().Name}: {e.Message}";
+            return null;
+        }
     }
 }

@@ -72,6 +72,7 @@ public sealed class DesktopHost : Game
     public static void Run(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
     {
         DesktopHost? host = null;
+        XErrorTrap.Install();
         try
         {
             host = new DesktopHost(engine, options, font, firstScene);
@@ -102,6 +103,7 @@ public sealed class DesktopHost : Game
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;
+        XErrorTrap.WindowStarted();
         // The content may have been made on other cores while the window opened; it must be in before the host
         // around the game (its pictures) and the sound device buffers are made, and before the first scene starts.
         _options.ContentReady?.Invoke();
@@ -142,7 +144,7 @@ public sealed class DesktopHost : Game
         _framesDrawn++;
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
         {
-            _screenshotError = TrySaveScreenshot(path);
+            _screenshotError = TrySaveScreenshot(path, inDataFolder: false);
             Exit();
         }
         base.Draw(gameTime);
@@ -183,24 +185,28 @@ public sealed class DesktopHost : Game
     private void HandleWindowKeys()
     {
         if (_keys.Pressed(Keys.F11) || (_keys.Alt && _keys.Pressed(Keys.Enter))) ToggleFullScreen();
-        if (_keys.Pressed(Keys.F12) && TrySaveScreenshot(Screenshot.NewPath(_engine.App.PersistentDataPath, _engine.Clock.Now)) is { } error)
+        if (_keys.Pressed(Keys.F12) && TrySaveScreenshot(Screenshot.NewPath(_engine.App.PersistentDataPath, _engine.Clock.Now), inDataFolder: true) is { } error)
             _engine.Log.Line(error);
         if (_keys.Pressed(Keys.F3)) _overlay!.Visible = !_overlay.Visible;
     }
 
-    /// <summary>Saves a screenshot; returns why it could not be saved, or null.</summary>
-    private string? TrySaveScreenshot(string path)
+    /// <summary>
+    /// Saves a screenshot; returns why it could not be saved, or null. One of the data folder's own is always a new
+    /// file there (never through a link); the one asked for on the command line goes where the player said.
+    /// </summary>
+    private string? TrySaveScreenshot(string path, bool inDataFolder)
     {
         var surface = SurfaceSize;
         try
         {
-            Screenshot.Save(GraphicsDevice, _renderer!, _engine, surface.X, surface.Y, path);
+            Screenshot.Save(GraphicsDevice, _renderer!, _engine, surface.X, surface.Y,
+                () => inDataFolder ? GuardedFile.CreateNew(path) : File.Create(path));
             _engine.Log.Line($"Screenshot saved to {Path.GetFullPath(path)} ({surface.X}x{surface.Y}).");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"The screenshot could not be saved to {path}: {e.Message}";
+            return $"The screenshot could not be saved to {OutsideText.QuotePath(path)}: {OutsideText.Quote(e.Message, OutsideText.PathLength)}";
         }
     }
 

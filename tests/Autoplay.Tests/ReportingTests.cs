@@ -38,4 +38,13 @@ public sealed class ReportingTests
         Assert.Equal(0.5, cell.Revivals);
         Assert.Equal(360 / (280 / 60.0), cell.MoneyPerMinute, 6);
     }
+
+    [Fact]
+    public void A_cell_of_battles_that_each_paid_the_most_money_there_is_still_adds_up()
+    {
+        var level = Upgrades.Start;
+        var battles = Enumerable.Range(1, 10).Select(seed => new BattleOutcome(0, level, seed, true, false, 60, 0, 0, int.MaxValue)).ToList();
+        var cell = BalanceCell.From(0, level, battles); // the sum of ten such rewards is far past the integer range
+        Assert.Equal((double)int.MaxValue, cell.MoneyPerMinute, 1);
+    }
 }

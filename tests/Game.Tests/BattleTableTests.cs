@@ -21,6 +21,17 @@ public class BattleTableTests
         if (list.Length > 0) Place.battle_list = list.ToList();
     }
 
+    /// <summary>
+    /// A loaded table whose row 0 is then put straight into memory, past the file's bounds: the lookup's own guards
+    /// hold for whatever the table holds.
+    /// </summary>
+    private static void LoadWithRow0InMemory(string row0)
+    {
+        Load(Table(), 0, 1, 2, 3, 4, 5, 6, 7, 8);
+        var fields = row0.Split(',');
+        for (var c = 0; c < fields.Length; c++) Logo.battle_data[c][0] = fields[c];
+    }
+
     [Fact]
     public void Eleven_lines_with_an_eight_field_header_give_eight_columns_of_nine_texts()
     {
@@ -42,7 +53,7 @@ public class BattleTableTests
     [InlineData("-0.5", 3, 1, -50)] // truncated toward zero: (1 − 1.5) × 100
     public void Lookups_grow_with_wins_except_columns_two_and_five(string growth, int wins, int column, int expected)
     {
-        Load(Table($"a,100,3,100,100,11,100,{growth}"), 0, 1, 2, 3, 4, 5, 6, 7, 8);
+        LoadWithRow0InMemory($"a,100,3,100,100,11,100,{growth}");
         Logo.battle_level[0] = wins;
         Assert.Equal(expected, Place.getValueBattle(column, 0));
     }
@@ -105,6 +116,14 @@ public class BattleTableTests
         { "a,100,3,100,100,12,0,0.1", "field 6 (boss health): \"0\" is below 1" },
         { "a,b,100,3,100,100,12,0,0.1", "field 1 (reward): \"b\" is not a whole number (the line has 9 fields, more than the header's 8: a comma in the name" },
         { "a,1,100,3,100,100,12,0,0.1", "field 2 (enemy kind): \"100\" is not an enemy kind the game has (1 to 6) (the line has 9 fields" },
+        { "a,-1,3,100,100,11,100,0.1", "field 1 (reward): \"-1\" is below 0; a win cannot cost money" },
+        { "a,100001,3,100,100,11,100,0.1", "field 1 (reward): \"100001\" is above 100000" },
+        { "a,100,3,1001,100,11,100,0.1", "field 3 (kills needed): \"1001\" is above 1000" },
+        { "a,100,3,2147483647,100,11,100,0.1", "field 3 (kills needed): \"2147483647\" is above 1000" },
+        { "a,100,3,100,2147483647,11,100,0.1", "field 4 (enemy health): \"2147483647\" is above 1000" },
+        { "a,100,3,100,100,11,100001,0.1", "field 6 (boss health): \"100001\" is above 100000" },
+        { "a,100,3,100,100,11,100,-0.1", "field 7 (growth factor): \"-0.1\" is below 0" },
+        { "a,100,3,100,100,11,100,10.5", "field 7 (growth factor): \"10.5\" is above 10" },
     };
 
     [Theory]
@@ -124,7 +143,8 @@ public class BattleTableTests
 
     [Theory]
     [InlineData("a,100,3,100,100,-1,0,0.1")]   // a negative boss number means no boss, like 0
-    [InlineData("a,0,3,1,1,0,0,-0.9")]          // no reward and the smallest battle
+    [InlineData("a,0,3,1,1,0,0,0")]             // no reward and the smallest battle
+    [InlineData("a,100000,3,1000,1000,12,100000,10")] // the largest battle
     [InlineData("a,100,3,100,100,10,100,0.1,extra,fields")] // wider than the header
     [InlineData("any text at all; but no comma,100,3,100,100,10,100,0.1")]
     public void Rows_the_game_can_build_are_kept(string row0)
@@ -149,7 +169,7 @@ public class BattleTableTests
     [InlineData("0.05", 1, 4, 100, 104)]
     public void Scaled_values_stop_at_the_ends_of_the_range(string growth, int wins, int column, int value, int expected)
     {
-        Load(Table($"a,{value},3,{value},{value},11,{value},{growth}"), 0, 1, 2, 3, 4, 5, 6, 7, 8);
+        LoadWithRow0InMemory($"a,{value},3,{value},{value},11,{value},{growth}");
         Logo.battle_level[0] = wins;
         Assert.Equal(expected, Place.getValueBattle(column, 0));
     }
@@ -157,7 +177,7 @@ public class BattleTableTests
     [Fact]
     public void A_boss_health_of_zero_in_a_battle_without_a_boss_stays_zero()
     {
-        Load(Table("a,100,3,100,100,0,0,-0.5"), 0, 1, 2, 3, 4, 5, 6, 7, 8);
+        LoadWithRow0InMemory("a,100,3,100,100,0,0,-0.5");
         Logo.battle_level[0] = 3;
         Assert.Equal(0, Place.getValueBattle(6, 0));
     }

@@ -118,6 +118,35 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("role_atk", 1));
     }
 
+    [Theory]
+    [InlineData("# Saved\rrole_atk=4\rtotal_money=900\r")] // old Mac line ends
+    [InlineData("# Saved\r\nrole_atk=4\r\ntotal_money=900\r\n")]
+    [InlineData("# Saved\nrole_atk=4\ntotal_money=900")]
+    [InlineData("role_atk=4\r\ntotal_money=900\rhas_agree=1\n")] // mixed, as an editor that kept some of each leaves it
+    public void Every_kind_of_line_end_reads_alike_and_the_file_is_left_alone(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = Open();
+        Assert.Equal((4, 900), (store.GetInt("role_atk", 1), store.GetInt("total_money", 0)));
+        Assert.Null(store.MovedAsidePath);
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Empty(_lines);
+    }
+
+    [Theory]
+    [InlineData("# Saved progress of the game.\n", true)]
+    [InlineData("\n\n  \n", true)]
+    [InlineData("", false)]
+    public void A_file_with_no_value_in_it_is_moved_aside_unless_it_is_empty(string content, bool movedAside)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = Open();
+        Assert.Equal(movedAside, store.MovedAsidePath != null);
+        if (movedAside) Assert.Equal(content, File.ReadAllText(store.MovedAsidePath!));
+        store.SetInt("role_atk", 2);
+        Assert.Equal(2, Open().GetInt("role_atk", 1));
+    }
+
     [Fact]
     public void A_failed_write_keeps_the_value_and_is_retried_by_save()
     {

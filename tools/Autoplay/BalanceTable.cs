@@ -15,7 +15,7 @@ public sealed record BalanceCell(int Row, Upgrades Upgrades, int Battles, int Wi
         var minutes = battles.Sum(b => b.Seconds) / 60.0;
         return new BalanceCell(row, upgrades, battles.Count, battles.Count(b => b.Won), battles.Count(b => b.Won && b.Revivals == 0), battles.Count(b => b.TimedOut),
             Median(seconds), seconds.LastOrDefault(), battles.Average(b => (double)b.HeartsLost),
-            battles.Average(b => (double)b.Revivals), minutes > 0 ? battles.Sum(b => b.Money) / minutes : 0);
+            battles.Average(b => (double)b.Revivals), minutes > 0 ? battles.Sum(b => (double)b.Money) / minutes : 0);
     }
 
     private static double Median(double[] sorted) => sorted.Length == 0 ? 0

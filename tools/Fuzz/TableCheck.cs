@@ -5,7 +5,7 @@ namespace Feidao.Fuzz;
 /// <summary>
 /// Loads one battle table text the way the game does and, when it is accepted, plays every row through the lookup
 /// at a spread of win counts: each battle must have an enemy kind and boss with a template, at least one kill,
-/// enemies and a boss with health, and a reward, whatever the table's growth and the player's wins.
+/// enemies and a boss with health, values within the table's bounds at 0 wins, and a reward, whatever the table's growth and the player's wins.
 /// </summary>
 public static class TableCheck
 {
@@ -44,7 +44,9 @@ public static class TableCheck
     private static string? Unplayable(int row)
     {
         int At(int column) => Place.getValueBattle(column, row);
-        _ = At(1); // the reward only has to be a number
+        if (Logo.battle_level[row] == 0 && (At(1) is < 0 or > BattleTableFile.MaxReward || At(3) > BattleTableFile.MaxKills
+            || At(4) > BattleTableFile.MaxEnemyHealth || At(5) > 0 && At(6) > BattleTableFile.MaxBossHealth))
+            return $"is outside the table's bounds (reward {At(1)}, kills {At(3)}, health {At(4)}, boss health {At(6)})";
         if (!BattleRoster.HasKind(At(2))) return $"has enemy kind {At(2)}";
         if (At(3) < 1) return $"needs {At(3)} kills";
         if (At(4) < 1) return $"gives enemies {At(4)} health";

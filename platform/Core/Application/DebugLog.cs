@@ -20,11 +20,12 @@ public sealed class DebugLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            // Never through a link (it could lead out of the folder) and never into a pipe, which would stall the start.
+            _file = new StreamWriter(GuardedFile.OpenAppend(filePath), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _console?.WriteLine($"The log file {filePath} cannot be opened ({e.Message}); logging to standard error only.");
+            _console?.WriteLine($"The log file {OutsideText.QuotePath(filePath)} cannot be opened ({OutsideText.Quote(e.Message, OutsideText.PathLength)}); logging to standard error only.");
         }
     }
 

@@ -13,6 +13,12 @@ public static class OutsideText
     /// <summary>How many characters of an outside text a message quotes unless told otherwise.</summary>
     public const int DefaultLength = 40;
 
+    /// <summary>How many characters of a path a message quotes: room for any real one, not for a flood.</summary>
+    public const int PathLength = 200;
+
+    /// <summary>A path as a message quotes it (see <see cref="PathLength"/>).</summary>
+    public static string QuotePath(string path) => Quote(path, PathLength);
+
     /// <summary>
     /// At most <paramref name="maxCharacters"/> whole characters of <paramref name="text"/>, escaped; a text that
     /// was cut ends with "…" and says how long it was.

@@ -30,19 +30,40 @@ public static class DataFolder
     }
 
     /// <summary>Makes <paramref name="folder"/> and its parents if need be.</summary>
-    /// <exception cref="DataFolderException">It is a file, lies below a file, or may not be made.</exception>
+    /// <exception cref="DataFolderException">It is a file or a broken link, lies below a file, or may not be made.</exception>
     public static void Prepare(string folder)
     {
+        if (!Directory.Exists(folder) && GuardedFile.IsLink(folder)) throw Unusable(folder, BrokenLink(folder));
         if (File.Exists(folder)) throw Unusable(folder, "it is a file, not a folder");
         for (var above = Path.GetDirectoryName(folder); above != null; above = Path.GetDirectoryName(above))
         {
             if (Directory.Exists(above)) break;
-            if (File.Exists(above)) throw Unusable(folder, $"{above} is a file, so no folder can be made inside it");
+            if (!GuardedFile.IsLink(above) && File.Exists(above))
+                throw Unusable(folder, $"{OutsideText.QuotePath(above)} is a file, so no folder can be made inside it");
         }
         try { Directory.CreateDirectory(folder); }
-        catch (UnauthorizedAccessException e) { throw Unusable(folder, $"the game may not make it ({e.Message})"); }
-        catch (IOException e) { throw Unusable(folder, $"it cannot be made ({e.Message.TrimEnd('.')})"); }
+        catch (UnauthorizedAccessException e) { throw Unusable(folder, $"the game may not make it ({Quote(e)})"); }
+        catch (IOException e) { throw Unusable(folder, $"it cannot be made ({Quote(e)})"); }
     }
 
-    private static DataFolderException Unusable(string folder, string why) => new($"The data folder {folder} cannot be used: {why}.");
+    /// <summary>Why a link that does not lead to a folder cannot be the data folder.</summary>
+    private static string BrokenLink(string link)
+    {
+        var target = OutsideText.QuotePath(new FileInfo(link).LinkTarget ?? "");
+        try
+        {
+            var end = new FileInfo(link).ResolveLinkTarget(returnFinalTarget: true);
+            if (end == null || !end.Exists && !Directory.Exists(end.FullName))
+                return $"it is a link to {target}, which does not exist";
+            return $"it is a link to {target}, which is a file, not a folder";
+        }
+        catch (IOException)
+        {
+            return $"it is a link to {target} that leads round in a loop and never reaches a folder";
+        }
+    }
+
+    internal static string Quote(Exception e) => OutsideText.Quote(e.Message.TrimEnd('.'), OutsideText.PathLength);
+
+    private static DataFolderException Unusable(string folder, string why) => new($"The data folder {OutsideText.QuotePath(folder)} cannot be used: {why}.");
 }

@@ -3,21 +3,26 @@ using System.Text;
 
 namespace Feidao.Platform;
 
+/// <summary>The save exists but this user may not read it: it is not damaged, so nothing may start over it.</summary>
+public sealed class SaveAccessDeniedException(string message) : Exception(message);
+
 /// <summary>
 /// The integer key/value store kept in a small text file ("key=value" a line).
 /// Every write reaches the disk at once through a temporary file, a flush to disk and a rename, so a crash
 /// at any moment leaves either the old or the new file, never a torn one. A file that cannot be read is
-/// moved aside (never overwritten) and the store starts empty, so every key gives its default.
+/// moved aside (never overwritten) and the store starts empty, so every key gives its default. A write that
+/// fails keeps the values in memory and is tried again with the next one; <see cref="WriteFailure"/> says why.
 /// </summary>
 public sealed class SettingsStore
 {
     private const string Header = "# Saved progress of the game. One key=value a line, whole numbers only.";
+    private static readonly string[] LineEnds = ["\r\n", "\r", "\n"];
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
     private readonly IClock _clock;
     private readonly Func<string, string?> _flushFolder;
     private bool _dirty;
-    private bool _writeBlocked;
+    private string? _unreadableNotMoved; // why the file that is there could not be read, while it could not be moved aside either
     private bool _syncFailureLogged;
 
     /// <summary>
@@ -27,6 +32,7 @@ public sealed class SettingsStore
     public const int MaxFileBytes = 1 << 20;
 
     /// <summary>Opens the store at <paramref name="filePath"/>, reading what is there.</summary>
+    /// <exception cref="SaveAccessDeniedException">The file is there but this user may not read it.</exception>
     public SettingsStore(string filePath, DebugLog log, IClock? clock = null) : this(filePath, log, clock, DurableDirectory.Sync)
     {
     }
@@ -47,12 +53,20 @@ public sealed class SettingsStore
     /// <summary>Where an unreadable file was moved at start-up, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>The last write that failed, or null. The value stays in memory and is written again with the next write.</summary>
-    public string? LastWriteError { get; private set; }
+    /// <summary>
+    /// Why the values are not on disk now, or null when they are: the last write failed (it is tried again with the
+    /// next one), or something in the way of the file keeps every write from being made.
+    /// </summary>
+    public SaveFailure? WriteFailure { get; private set; }
 
-    /// <summary>Opens the temporary file for writing; tests replace it to cut a write short.</summary>
-    internal Func<string, Stream> OpenTemporary { get; set; } =
-        path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    /// <summary>The system's words for <see cref="WriteFailure"/>, or null.</summary>
+    public string? LastWriteError => WriteFailure?.Detail;
+
+    /// <summary>True while a value set since the last good write is not on disk.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Opens the temporary file for writing; tests replace it to cut a write short or fill the disk.</summary>
+    internal Func<string, Stream> OpenTemporary { get; set; } = path => GuardedFile.CreateNew(path);
 
     private string TemporaryPath => FilePath + ".tmp";
 
@@ -93,22 +107,30 @@ public sealed class SettingsStore
         TryDelete(TemporaryPath);
         if (Directory.Exists(FilePath))
         {
-            _log.Line($"The saved settings {FilePath} is a folder, not a file; the game starts from defaults and cannot save until it is moved away.");
-            _writeBlocked = true;
+            _log.Line($"The saved settings {OutsideText.QuotePath(FilePath)} is a folder, not a file; the game starts from defaults and cannot save until it is moved away.");
+            WriteFailure = InTheWay(FilePath);
             return;
         }
-        if (!File.Exists(FilePath)) return;
+        if (!GuardedFile.Exists(FilePath)) return;
         string text;
         try
         {
             text = BoundedFile.ReadAllText(FilePath, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            MoveAside($"cannot be read ({e.Message})");
+            throw new SaveAccessDeniedException(
+                $"The save {OutsideText.QuotePath(FilePath)} may not be read by this user ({OutsideText.Quote(e.Message, OutsideText.PathLength)}). "
+                + "It is not damaged, so the game will not start over it: give it back read and write permission for this user, or start with another data folder.");
+        }
+        catch (IOException e)
+        {
+            MoveAside($"cannot be read ({OutsideText.Quote(e.Message, OutsideText.PathLength)})");
             return;
         }
         var error = Parse(text, _values);
+        if (error == null && _values.Count == 0 && text.Length > 0)
+            error = "holds no key=value line at all";
         if (error == null) return;
         _values.Clear();
         MoveAside(error);
@@ -116,10 +138,11 @@ public sealed class SettingsStore
 
     private static string? Parse(string text, IDictionary<string, int> into)
     {
-        var lines = text.Split('\n');
+        // Lines may end as on any system: CR LF, LF, or the lone CR of old Macs.
+        var lines = text.Split(LineEnds, StringSplitOptions.None);
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = lines[i].TrimEnd('\r').Trim();
+            var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var eq = line.IndexOf('=');
             if (eq <= 0) return $"line {i + 1} is not key=value: \"{OutsideText.Quote(line)}\"";
@@ -142,21 +165,28 @@ public sealed class SettingsStore
         return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
     }
 
-    private void MoveAside(string why)
+    /// <summary>Moves the unreadable file aside; true when it went, else every write is held back until it can.</summary>
+    private bool MoveAside(string why)
     {
-        var aside = $"{FilePath}.unreadable-{_clock.Now:yyyyMMdd-HHmmss}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.unreadable-{_clock.Now:yyyyMMdd-HHmmss}-{n}";
+        var stamp = _clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.unreadable-{stamp}";
+        for (var n = 2; GuardedFile.Exists(aside); n++) aside = $"{FilePath}.unreadable-{stamp}-{n}";
         try
         {
             File.Move(FilePath, aside);
             MovedAsidePath = aside;
+            _unreadableNotMoved = null;
             SyncFolder();
-            _log.Line($"The saved settings {FilePath} {why}; the file was moved to {aside} and the game starts from defaults.");
+            _log.Line($"The saved settings {OutsideText.QuotePath(FilePath)} {why}; the file was moved to {OutsideText.QuotePath(aside)} and the game starts from defaults.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Line($"The saved settings {FilePath} {why} and could not be moved aside ({e.Message}); the game starts from defaults and will not write over the file.");
-            _writeBlocked = true;
+            if (_unreadableNotMoved == null)
+                _log.Line($"The saved settings {OutsideText.QuotePath(FilePath)} {why} and could not be moved aside ({OutsideText.Quote(e.Message, OutsideText.PathLength)}); the game starts from defaults and will not write over the file.");
+            _unreadableNotMoved = why;
+            WriteFailure = InTheWay(FilePath);
+            return false;
         }
     }
 
@@ -166,11 +196,7 @@ public sealed class SettingsStore
 
     private void Write()
     {
-        if (_writeBlocked)
-        {
-            LastWriteError = $"{FilePath} is in the way (unreadable and not moved aside, or a folder)";
-            return;
-        }
+        if (!WayIsClear()) return;
         var sb = new StringBuilder(Header).Append('\n');
         foreach (var (k, v) in _values) sb.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         var bytes = Encoding.UTF8.GetBytes(sb.ToString());
@@ -186,14 +212,39 @@ public sealed class SettingsStore
             File.Move(TemporaryPath, FilePath, overwrite: true);
             SyncFolder();
             _dirty = false;
-            LastWriteError = null;
+            if (WriteFailure != null) _log.Line($"The settings are written to {OutsideText.QuotePath(FilePath)} again.");
+            WriteFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LastWriteError = e.Message;
-            _log.Line($"The settings could not be written to {FilePath} ({e.Message}); the values are kept and written again with the next change.");
-            TryDelete(TemporaryPath);
+            Failed(SaveFailure.Of(e, FilePath, TemporaryPath));
+            if (!Directory.Exists(TemporaryPath)) TryDelete(TemporaryPath);
         }
+    }
+
+    /// <summary>
+    /// False while something keeps the file from being written: a folder where it goes, or the unreadable file that
+    /// could not be moved aside (tried again now). Either may have been cleared by the player since.
+    /// </summary>
+    private bool WayIsClear()
+    {
+        if (Directory.Exists(FilePath))
+        {
+            Failed(InTheWay(FilePath));
+            return false;
+        }
+        return _unreadableNotMoved == null || !GuardedFile.Exists(FilePath) || MoveAside(_unreadableNotMoved);
+    }
+
+    private SaveFailure InTheWay(string path) =>
+        new(SaveFailureKind.InTheWay, path, $"{OutsideText.QuotePath(path)} is in the way (a folder, or an unreadable file that could not be moved aside)");
+
+    // Logged once for each kind of failure in a row: a full disk fails every write the same way until it is freed.
+    private void Failed(SaveFailure failure)
+    {
+        if (WriteFailure?.Kind != failure.Kind || WriteFailure.Path != failure.Path)
+            _log.Line($"The settings could not be written to {OutsideText.QuotePath(FilePath)} ({failure.Detail}); the values are kept and written again with the next change.");
+        WriteFailure = failure;
     }
 
     /// <summary>Makes the last rename in the save's folder durable; a failure is logged once, as every later one would be the same.</summary>

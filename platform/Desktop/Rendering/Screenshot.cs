@@ -6,16 +6,14 @@ namespace Feidao.Platform.Desktop;
 /// <summary>Draws a frame into an offscreen target of the window's size and saves it as a PNG file.</summary>
 internal static class Screenshot
 {
-    /// <summary>Renders the engine's current frame at <paramref name="width"/> × <paramref name="height"/> into <paramref name="path"/>.</summary>
-    public static void Save(GraphicsDevice device, Renderer renderer, Engine engine, int width, int height, string path)
+    /// <summary>Renders the engine's current frame at <paramref name="width"/> × <paramref name="height"/> into the file <paramref name="create"/> makes.</summary>
+    public static void Save(GraphicsDevice device, Renderer renderer, Engine engine, int width, int height, Func<Stream> create)
     {
         using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(target);
         try { renderer.Render(engine, width, height); }
         finally { device.SetRenderTarget(null); }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null) Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
+        using var file = create();
         target.SaveAsPng(file, width, height);
     }
 
@@ -24,7 +22,7 @@ internal static class Screenshot
     {
         var stem = "screenshot-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, stem + ".png");
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.png");
+        for (var n = 2; GuardedFile.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.png");
         return path;
     }
 }

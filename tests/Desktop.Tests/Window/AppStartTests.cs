@@ -3,6 +3,7 @@ using Feidao.Platform;
 namespace Feidao.Tests;
 
 /// <summary>How the program starts or refuses to, run as a real process (no display needed).</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public class AppStartTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -103,8 +104,10 @@ public class AppStartTests
         Assert.DoesNotContain("   at ", refused.Output);
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_is_refused_and_leaves_the_save_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // .NET's own file locks switched off: the lock is the system's, so it still holds
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_leaves_the_save_alone(bool dotnetLocksOff)
     {
         using var app = AppProcess.Start(null, start => { }, "--headless");
         Assert.Equal(0, app.WaitForExit(Patience));
@@ -112,13 +115,41 @@ public class AppStartTests
         var before = File.ReadAllText(save);
         using (DataFolderLock.Acquire(app.DataFolder, "feidao.lock")) // the first copy, still running
         {
-            using var second = AppProcess.Start(null, start => start.ArgumentList[2] = app.DataFolder, "--headless");
+            using var second = AppProcess.Start(null, start =>
+            {
+                start.ArgumentList[2] = app.DataFolder;
+                if (dotnetLocksOff) start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
+            }, "--headless");
             Assert.Equal(1, second.WaitForExit(Patience));
             Assert.Contains($"The game is already running with the data folder {app.DataFolder}", second.Output);
         }
         Assert.Equal(before, File.ReadAllText(save));
         using var later = AppProcess.Start(null, start => start.ArgumentList[2] = app.DataFolder, "--headless");
         Assert.Equal(0, later.WaitForExit(Patience)); // the lock went with the copy that held it
+    }
+
+    [Fact]
+    public void A_save_this_user_may_not_read_stops_the_start_and_is_left_as_it_was()
+    {
+        // As root the game runs as nobody, for whom permission 000 holds.
+        var asNobody = OperatingSystem.IsLinux() && Environment.UserName == "root";
+        string? save = null;
+        using var app = AppProcess.StartProgram(asNobody ? "setpriv" : "dotnet",
+            asNobody ? ["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", Path.Combine(AppContext.BaseDirectory, "feidao.dll")] : [Path.Combine(AppContext.BaseDirectory, "feidao.dll")],
+            null, start =>
+            {
+                File.SetUnixFileMode(start.WorkingDirectory, (UnixFileMode)0x1FF);
+                save = Path.Combine(start.WorkingDirectory, "settings.txt");
+                File.WriteAllText(save, "total_money=5000\n");
+                File.SetUnixFileMode(save, UnixFileMode.None);
+                start.Environment["HOME"] = start.WorkingDirectory;
+            }, "--headless");
+        Assert.Equal(1, app.WaitForExit(Patience));
+        Assert.Contains("may not be read by this user", app.Output);
+        Assert.DoesNotContain("   at ", app.Output);
+        File.SetUnixFileMode(save!, UnixFileMode.UserRead);
+        Assert.Equal("total_money=5000\n", File.ReadAllText(save!));
+        Assert.Empty(Directory.GetFiles(app.DataFolder, "settings.txt.unreadable-*"));
     }
 
     [Theory]
@@ -138,14 +169,41 @@ public class AppStartTests
     [Fact]
     public void A_screenshot_that_cannot_be_saved_ends_the_run_with_a_failure()
     {
-        var file = Path.GetTempFileName();
+        var folder = Directory.CreateTempSubdirectory("feidao-shot-").FullName;
         try
         {
-            using var app = AppProcess.Start(null, "--screenshot", Path.Combine(file, "shot.png"), "--frames", "2");
+            // The name passes every check at the start; only saving finds that it leads nowhere.
+            var shot = Path.Combine(folder, "shot.png");
+            File.CreateSymbolicLink(shot, Path.Combine(folder, "gone", "shot.png"));
+            using var app = AppProcess.Start(null, "--screenshot", shot, "--frames", "2");
             Assert.Equal(1, app.WaitForExit(Patience));
             Assert.Contains("The screenshot could not be saved", app.Output);
         }
-        finally { File.Delete(file); }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData("a folder", "is a folder")]
+    [InlineData("in a missing folder", "there is no such folder")]
+    [InlineData("below a file", "there is no such folder")]
+    public void A_screenshot_path_that_cannot_take_a_file_is_a_wrong_flag_and_makes_no_folder(string how, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("feidao-shot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "file"), "");
+            var shot = how switch
+            {
+                "a folder" => folder,
+                "in a missing folder" => Path.Combine(folder, "x", "y", "shot.png"),
+                _ => Path.Combine(folder, "file", "shot.png"),
+            };
+            using var app = AppProcess.Start(null, "--screenshot", shot, "--frames", "2");
+            Assert.Equal(2, app.WaitForExit(Patience));
+            Assert.Contains(message, app.Output);
+            Assert.Equal(["file"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]

@@ -12,7 +12,9 @@ public class WindowTests(XvfbDisplay display)
     [Fact]
     public void A_screenshot_run_saves_a_portrait_picture_and_the_game_sees_the_tall_window()
     {
-        using var app = AppProcess.Start(display, "--size", "540x1170", "--screenshot", "shots/title.png", "--frames", "30");
+        // The screenshot's folder must be there already: a missing one is a wrong flag, never made on the quiet.
+        using var app = AppProcess.Start(display, start => Directory.CreateDirectory(Path.Combine(start.WorkingDirectory, "shots")),
+            "--size", "540x1170", "--screenshot", "shots/title.png", "--frames", "30");
         Assert.Equal(0, app.WaitForExit(Patience));
         // A relative path is taken from the working folder, here the data folder.
         var path = Path.Combine(app.DataFolder, "shots", "title.png");

@@ -92,5 +92,47 @@ public class CacheFileTests : IDisposable
         Assert.NotNull(SoundCache.TryLoad(Path.Combine(folder, "sounds.bin"), CacheFile.BuildKey, out _));
     }
 
+    [Theory]
+    [InlineData("six 0xFF bytes in the sprite table")]
+    [InlineData("a pipe")]
+    [InlineData("a folder")]
+    [InlineData("its temporary copy a link out")]
+    [InlineData("the cache folder a link out")]
+    public async Task Whatever_stands_in_the_cache_the_art_is_made_again_without_stalling_or_writing_outside(string what)
+    {
+        var folder = Path.Combine(_folder.Path, "cache");
+        var outside = Path.Combine(_folder.Path, "outside");
+        var file = Path.Combine(folder, "art.bin");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "art.bin.new"), "not the game's");
+        if (what == "the cache folder a link out") File.CreateSymbolicLink(folder, outside);
+        else Directory.CreateDirectory(folder);
+        switch (what)
+        {
+            case "six 0xFF bytes in the sprite table":
+                Assert.Null(ArtCache.TrySave(file, CacheFile.BuildKey, SmallArt()));
+                var bytes = File.ReadAllBytes(file);
+                bytes.AsSpan(36, 6).Fill(0xFF); // the first sprite name's length, a number no reader can finish
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "a pipe": Assert.Equal(0, MakeFifo(file, 0x1B6)); break;
+            case "a folder": Directory.CreateDirectory(file); break;
+            case "its temporary copy a link out": File.CreateSymbolicLink(file + ".new", Path.Combine(outside, "art.bin.new")); break;
+        }
+        var made = 0;
+        var art = new MadeOnce<PaintedArt>("art", () => { made++; return SmallArt(); }, ArtCache.TryLoad, ArtCache.TrySave);
+        var notes = new List<string>();
+        var run = Task.Run(() => art.Get(folder, verbose: true, notes));
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(10))) == run, "the start stalled on the cache");
+
+        Assert.Equal(1, made);
+        Assert.Equal("not the game's", File.ReadAllText(Path.Combine(outside, "art.bin.new")));
+        if (what == "the cache folder a link out") Assert.Equal(["art.bin.new"], Directory.GetFiles(outside).Select(Path.GetFileName));
+        else if (what != "a folder") Assert.NotNull(ArtCache.TryLoad(file, CacheFile.BuildKey, out _)); // mended for the next start
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo(string path, int mode);
+
     public void Dispose() => _folder.Dispose();
 }
