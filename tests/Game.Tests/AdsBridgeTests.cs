@@ -52,16 +52,22 @@ public class AdsBridgeTests
     [InlineData(false, true)]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Host_calls_never_fail_the_game(bool hostFails, bool withHost)
+    public void Host_calls_never_fail_the_game_and_a_request_stands_whatever_became_of_its_call(bool hostFails, bool withHost)
     {
         var (w, host) = AtTitle(hostFails);
         using var _ = w;
         if (!withHost) w.Engine.Host.Activity = null;
+        var before = host.Calls.Count;
         var paid = 0;
-        AdsManager.Instance!.ShowRewardVideo(0, () => paid++);
+        AdsManager.Instance!.ShowRewardVideo(2, () => paid++);
         AdsManager.Instance!.showInser();
+        (string, string)[] reached = withHost ? [("showRewardVideoAD", "2"), ("ShowInterstitialAD", "")] : [];
+        Assert.Equal(reached, host.Calls.Skip(before).Select(c => (c.Method, string.Join(",", c.Args))));
         Assert.Equal(0, paid);
-        if (withHost) Assert.Equal([], host.Calls.Single(c => c.Method == "ShowInterstitialAD").Args);
+        Assert.Equal(2, AdsManager.video_index);
+        HostReportsSuccess(w.Engine);
+        Assert.Equal(1, paid);
+        Assert.Equal(SceneNames.Title, w.Engine.Scenes.Current.Name);
     }
 
     [Fact]

@@ -5,13 +5,28 @@ namespace Feidao.Tests;
 
 public class QuickBattleTests
 {
+    /// <summary>
+    /// Nine rows, the first and the last two each of their own kind, kills, health, boss and growth, so a battle shows
+    /// which row it was filled from and how far it grew.
+    /// </summary>
+    private static readonly string Table = string.Join("\r\n",
+    [
+        "name,reward,kind,kills,hp,boss,boss_hp,growth", "名稱,獎賞,種類,擊殺,血量,頭目,頭目血量,成長",
+        "first,100,2,10,5,0,0,0.5",
+        "r1,100,1,10,3,0,0,0", "r2,100,1,10,3,0,0,0", "r3,100,1,10,3,0,0,0", "r4,100,1,10,3,0,0,0",
+        "r5,100,1,10,3,0,0,0", "r6,100,1,10,3,0,0,0",
+        "seventh,800,3,20,11,12,150,0.25",
+        "last,900,5,30,8,11,40,0.05",
+    ]);
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void A_quick_battle_fights_the_row_as_if_chosen_in_slot_0_with_the_stored_profile(int row)
+    // After two wins each value grows by twice the growth and is cut to a whole number; kind and boss stay.
+    [InlineData(0, 2, 10, 20, 0, 0)]
+    [InlineData(7, 3, 16, 30, 12, 225)]
+    [InlineData(8, 5, 8, 33, 11, 44)]
+    public void A_quick_battle_fights_the_row_as_if_chosen_in_slot_0_with_the_stored_profile(int row, int kind, int hp, int kills, int boss, int bossHp)
     {
-        using var w = new GameWorld(GameWorld.ShippedTable);
+        using var w = new GameWorld(Table);
         w.Engine.Store.SetInt("battle_level" + row, 2);
         w.Engine.Store.SetInt("role_atk", 4);
         w.StartQuickBattle(row);
@@ -22,12 +37,10 @@ public class QuickBattleTests
         Assert.Equal(0, Place.share().battle_index);
         Assert.Equal(4, Logo.role_atk);
         Assert.Equal(2, Logo.battle_level[row]);
-        // The same parameters the world map's first slot would give for this row after two wins.
-        Assert.Equal([Place.getValueBattle(2, 0)], Logo.enemy_id_list);
-        Assert.Equal(Place.getValueBattle(4, 0), Logo.all_enemy_min_hp);
-        Assert.Equal(Logo.all_enemy_min_hp, Logo.all_enemy_max_hp);
-        Assert.Equal(Place.getValueBattle(6, 0), Logo.all_boss_hp);
-        Assert.Equal(Place.getValueBattle(3, 0), Logo.game_need_kill);
+        Assert.Equal([kind], Logo.enemy_id_list);
+        Assert.Equal((hp, hp), (Logo.all_enemy_min_hp, Logo.all_enemy_max_hp));
+        Assert.Equal(kills, Logo.game_need_kill);
+        Assert.Equal((boss, bossHp), (Logo.all_boss_index, Logo.all_boss_hp));
         Assert.Equal((3, 5), (Logo.all_min_add_num, Logo.all_max_add_num));
         Assert.Contains(w.Lines, l => l.StartsWith("scrnRatio = ", StringComparison.Ordinal));
     }

@@ -21,7 +21,7 @@ public class WalkerTests
         e.RunFixedSteps(1);
     }
 
-    private static int Opened(GameWorld w, string tag) => w.Lines.Count(l => l == "OnCollisionEnter2D:" + tag);
+    private static int CollisionLines(GameWorld w, string tag) => w.Lines.Count(l => l == "OnCollisionEnter2D:" + tag);
 
     [Fact]
     public void Walking_straight_up_mirrors_him_and_walks_then_he_stands_again()
@@ -58,28 +58,32 @@ public class WalkerTests
         using var _w = w;
         Hold(w.Engine, Key.W, 40);
         Assert.True(place.ui_shop.ActiveSelf);
-        Assert.Equal(1, Opened(w, "sp_shop"));
-        w.Engine.RunFixedSteps(30); // still touching
-        Assert.Equal(1, Opened(w, "sp_shop"));
+        Assert.False(place.joysk.IsActive);
 
+        // Closed while he still leans on it, it stays shut: only a new touch opens it.
         place.btnShop(0);
+        Hold(w.Engine, Key.W, 30);
+        Assert.False(place.ui_shop.ActiveSelf);
         Hold(w.Engine, Key.S, 15);
         Assert.False(place.ui_shop.ActiveSelf);
         Hold(w.Engine, Key.W, 30);
         Assert.True(place.ui_shop.ActiveSelf);
-        Assert.Equal(2, Opened(w, "sp_shop"));
     }
 
     [Fact]
-    public void Walking_into_the_station_opens_the_world_map()
+    public void Walking_into_the_station_opens_the_world_map_once_per_touch()
     {
         var (w, place, _) = Town();
         using var _w = w;
         Hold(w.Engine, Key.D, 20);
         Hold(w.Engine, Key.W, 60);
         Assert.True(place.ui_station.ActiveSelf);
-        Assert.Equal(1, Opened(w, "sp_station"));
+        Assert.False(place.joysk.IsActive);
         Assert.False(place.ui_shop.ActiveSelf);
+
+        place.btnStation(0);
+        Hold(w.Engine, Key.W, 30);
+        Assert.False(place.ui_station.ActiveSelf);
     }
 
     [Fact]
@@ -88,7 +92,7 @@ public class WalkerTests
         var (w, place, role) = Town();
         using var _w = w;
         Hold(w.Engine, Key.S, 150);
-        Assert.Equal(1, Opened(w, ""));
+        Assert.Equal(1, CollisionLines(w, ""));
         Assert.False(place.ui_shop.ActiveSelf || place.ui_station.ActiveSelf);
         Assert.InRange(role.Owner.Position.Y, TownScene.Walkable.Min.Y - 0.05f, 0f);
     }

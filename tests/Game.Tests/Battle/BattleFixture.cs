@@ -7,14 +7,12 @@ using Feidao.Platform;
 namespace Feidao.Tests.Battle;
 
 /// <summary>
-/// A battle on a small scene of its own: the pieces the battle code reaches by name and field, the game's real
-/// figures and art, and plain templates for enemies, projectiles, numbers and effects. Nothing runs until a test
-/// calls <see cref="Start"/>; before that it sets the profile's battle parameters.
+/// The game's battle scene "Game" with its own templates, on a battle of the fixture's own: one kind of enemy
+/// (kind 2) with 3 health, ten to kill, no boss, starting upgrades and sound off. Nothing runs until a test calls
+/// <see cref="Start"/>; before that it may change the profile's battle parameters.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
-    public const string SceneName = "battle-fixture";
-
     public BattleFixture()
     {
         World = new GameWorld(GameWorld.ShippedTable);
@@ -34,8 +32,6 @@ public sealed class BattleFixture : IDisposable
         Logo.all_max_add_num = 5;
         Place.battle_list = Enumerable.Range(0, Logo.BattleRowCount).ToList();
         RegisterTown(battleIndex: 0);
-        BattleTemplates.Register(Engine);
-        Engine.Scenes.Register(SceneName, BattleTestScene.Build);
     }
 
     public GameWorld World { get; }
@@ -57,7 +53,7 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Loads the battle, then runs the frame that starts it and makes its first wave.</summary>
     public BattleFixture Start()
     {
-        Engine.Scenes.Load(SceneName);
+        Engine.Scenes.Load(SceneNames.Game);
         Engine.RunFrame(0);
         Engine.RunFrame(0);
         return this;

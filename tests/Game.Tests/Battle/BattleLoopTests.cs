@@ -33,17 +33,23 @@ public class BattleLoopTests
     [Fact]
     public void The_volley_timer_holds_while_the_joystick_is_dragged_and_resumes_where_it_stopped()
     {
-        using var b = new BattleFixture().Start().Quiet().ExactSteps(0.1f);
+        using var b = new BattleFixture().Start().Quiet().ExactSteps();
         b.Steps(2);
         var before = b.Game.counter_shoot;
         Assert.True(before > 0f);
         b.Walk(Key.Right);
+        // The battle's step runs before the hero's, so the step in which the drag begins still counts.
+        b.Steps(1);
+        var held = b.Game.counter_shoot;
+        Assert.Equal(before + BattleFixture.Sixteenth, held);
         b.Steps(5);
         Assert.False(b.Game.role_can_shoot);
-        Assert.Equal(before, b.Game.counter_shoot, 5);
+        Assert.Equal(held, b.Game.counter_shoot);
         b.Walk(null);
         b.Steps(1);
         Assert.True(b.Game.role_can_shoot);
+        b.Steps(1);
+        Assert.Equal(held + BattleFixture.Sixteenth, b.Game.counter_shoot);
     }
 
     [Theory]

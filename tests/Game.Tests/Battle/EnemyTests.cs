@@ -195,6 +195,8 @@ public class EnemyTests
         using var b = Field();
         var hero = b.Game.sp_role.Position;
         var enemy = b.AddEnemy(1, new Vector3(hero.X + distance, hero.Y, -1f));
+        // Its attack range reaches past its stop distance; without it the chase alone decides.
+        enemy.Owner.FindChild("atk_wide")!.SetActive(false);
         enemy.atk_delay = 100f;
         b.Steps(2);
         Assert.True(enemy.in_watch_wide);

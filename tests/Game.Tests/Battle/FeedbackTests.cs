@@ -37,7 +37,7 @@ public class FeedbackTests
         b.Game.addNum(value, Vector3.Zero, style);
         var n = Numbers(b).Single();
         Assert.Equal(text, n.txt.Text);
-        Assert.Equal("Pre/" + template, n.Owner.Name);
+        Assert.Equal(template, n.Owner.Name);
         Assert.Equal(Vector3.One, n.Owner.LocalScale);
     }
 

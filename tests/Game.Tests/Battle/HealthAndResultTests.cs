@@ -1,5 +1,4 @@
 using Feidao.Platform;
-using System.Globalization;
 
 namespace Feidao.Tests.Battle;
 
@@ -196,12 +195,17 @@ public class HealthAndResultTests
         Assert.Equal(1f, b.Engine.Time.Scale);
     }
 
-    [Fact]
-    public void The_kill_counter_reads_what_is_left_of_the_target()
+    [Theory]
+    [InlineData(4, 10, "6 / 10")]
+    [InlineData(9, 10, "1 / 10")]
+    [InlineData(0, 12, "12 / 12")] // a summon raised the target
+    [InlineData(3, 11, "8 / 11")]
+    public void The_kill_counter_reads_what_is_left_of_the_target(int kills, int target, string shown)
     {
         using var b = new BattleFixture().Start().Quiet();
-        b.Game.game_kill_num = 4;
+        b.Game.game_kill_num = kills;
+        Logo.game_need_kill = target;
         b.Steps(1);
-        Assert.Equal((Logo.game_need_kill - 4).ToString(CultureInfo.InvariantCulture) + " / 10", b.Game.txt_alive.Text);
+        Assert.Equal(shown, b.Game.txt_alive.Text);
     }
 }

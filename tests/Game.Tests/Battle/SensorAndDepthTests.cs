@@ -1,3 +1,4 @@
+using Feidao.Content;
 using System.Numerics;
 using Feidao.Platform;
 
@@ -61,7 +62,10 @@ public class SensorAndDepthTests
         {
             var o = b.Engine.CreateObject("stranger");
             o.AddComponent<Rigidbody2D>();
-            o.AddComponent<CircleCollider>().Radius = 0.1f;
+            var c = o.AddComponent<CircleCollider>();
+            c.Radius = 0.1f;
+            // Sensors meet only the hero's layer; this untagged body shares it.
+            c.Layer = PhysicsLayers.HeroBody;
             o.Position = new Vector3(20.2f, 20f, 0f);
             return o;
         });
@@ -95,12 +99,13 @@ public class SensorAndDepthTests
     {
         using var b = Field();
         var hero = b.Game.sp_role.Position;
-        var reach = BattleTemplates.AttackRadius * 0.3f + 0.3f;
+        var reach = EnemyTemplates.All.Single(t => t.EnemyIndex == 2).Reach;
         var enemy = b.AddEnemy(2, hero + new Vector3(reach + 1f, 0f, 0f));
         b.Steps(1);
         enemy.atk_delay = 100f;
         Assert.True(b.Engine.RunUntil(() => enemy.can_atk, 200));
-        b.Steps(20);
+        // It glides on a little after its last push; its damping stops it within two seconds.
+        b.Steps(40);
         Assert.False(enemy.in_watch_wide);
         Assert.Equal(10, enemy.act_index);
         var x = enemy.Owner.Position.X;

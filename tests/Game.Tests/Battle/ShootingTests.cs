@@ -126,7 +126,7 @@ public class ShootingTests
     public void An_item_projectile_passes_through_three_enemies_taking_each_one_s_whole_health_and_a_boss_s_tenth()
     {
         using var b = Field();
-        var p = new Vector3(-4f, 3f, -1f);
+        var p = new Vector3(-3f, -4f, -1f);
         var enemies = new[] { 1f, 2f, 3f }.Select(d => b.AddEnemy(2, p + new Vector3(0f, d, 0f))).ToList();
         var boss = b.AddEnemy(10, p + new Vector3(0f, -1.5f, 0f), boss: true);
         b.Game.addBullet_item(12, p);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Feidao.Content;
 using Feidao.Platform;
 
@@ -38,16 +39,34 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
-    public void Every_kind_and_boss_the_battle_table_may_name_has_a_template()
+    public void Every_kind_and_boss_the_battle_table_may_name_is_made_by_the_battle_with_its_own_figure()
     {
-        for (var kind = BattleRoster.FirstKind; kind <= BattleRoster.LastKind; kind++) Assert.NotNull(Instantiate("Pre/sp_enemy" + (kind - 1)));
-        for (var boss = BattleRoster.FirstBoss; boss <= BattleRoster.LastBoss; boss++) Assert.NotNull(Instantiate("Pre/sp_boss" + (boss - 10)));
+        var game = _battle.Game;
+        for (var kind = BattleRoster.FirstKind; kind <= BattleRoster.LastKind; kind++)
+        {
+            game.addEnemy(kind, Vector3.Zero);
+            var made = Newest();
+            Assert.Equal(FigureNames.Enemy(kind), made.sp_efx.Definition!.Name);
+            Assert.False(made.is_boss);
+        }
+        for (var boss = BattleRoster.FirstBoss; boss <= BattleRoster.LastBoss; boss++)
+        {
+            Logo.all_boss_index = boss;
+            game.addBoss();
+            var made = Newest();
+            Assert.Equal(FigureNames.Boss(boss), made.sp_efx.Definition!.Name);
+            Assert.True(made.is_boss);
+        }
     }
+
+    private Enemy Newest() => _battle.Game.sp_layer.Children[^1].GetComponent<Enemy>()!;
 
     [Fact]
     public void Every_enemy_reaches_the_hero_from_where_it_stops_yet_not_from_his_range()
     {
-        const float heroRange = 6f;
+        // The battle set the hero's range when it started.
+        var heroRange = Game.level_shoot_dis;
+        Assert.True(heroRange > 0);
         foreach (var t in EnemyTemplates.All)
         {
             var stop = EnemyKind.Of(t.EnemyIndex).stopDistance;

@@ -61,6 +61,35 @@ public sealed class SynthesisTests
         AssertRotated(late, early, 1100, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.05, 0.2)]
+    [InlineData(1f, 0.2, 0.8)]
+    public void A_hit_keeps_its_dry_sound_and_rings_on_in_an_echo_that_comes_late_and_dies_away(float wet, double leastEcho, double mostEcho)
+    {
+        const int hit = 1000;
+        var x = Impulse(length: Synth.Rate * 3, at: hit);
+
+        Reverb.ApplyAround(x, wet);
+
+        Assert.Equal(1f, x[hit]);
+        // The first reflection comes after some 50 ms, so the hit itself stays clean.
+        Assert.True(Energy(x, hit + 1, hit + Synth.Rate / 20) < 1e-6);
+        // The echo's energy in windows after the hit, in seconds.
+        var echo = new (double From, double To)[] { (0.05, 0.25), (0.25, 0.5), (0.5, 1.0), (1.0, 2.0) }
+            .Select(w => Energy(x, hit + (int)(w.From * Synth.Rate), hit + (int)(w.To * Synth.Rate))).ToArray();
+        Assert.InRange(echo[0], leastEcho, mostEcho);
+        // Still heard half a second on, and fading all the while.
+        Assert.True(echo[2] > leastEcho / 200, $"the echo from 0.5 s to 1 s carries only {echo[2]}");
+        Assert.True(echo[0] > echo[1] && echo[1] > echo[2] && echo[2] > echo[3], string.Join(", ", echo));
+    }
+
+    private static double Energy(float[] x, int from, int to)
+    {
+        double sum = 0;
+        for (var i = from; i < to; i++) sum += x[i] * (double)x[i];
+        return sum;
+    }
+
     /// <summary>b is a rotated <paramref name="by"/> samples later, sample for sample.</summary>
     private static void AssertRotated(float[] a, float[] b, int by, float tolerance)
     {
