@@ -69,6 +69,9 @@ public partial class Enemy : Component
         enemy_atk = 1;
     }
 
+    // The figure reports the end of every hurt and attack to one handler, heard from creation on.
+    protected override void OnCreate() => sp_efx.Complete += OnAnimationEvent;
+
     protected override void OnStart()
     {
         in_dead = in_watch_wide = can_atk = skilling = is_right = atk_ing = is_atk_role = false;
@@ -177,7 +180,6 @@ public partial class Enemy : Component
                 if (act_index != 20)
                 {
                     sp_efx.Play("aid", 1);
-                    sp_efx.Complete += OnAnimationEvent;
                     act_index = 20;
                 }
                 break;
@@ -187,7 +189,6 @@ public partial class Enemy : Component
                 var k = kind;
                 sp_efx.Play(k.attackAnimation, 1);
                 if (k.startPattern != 0) addBulletEnemy(k.startPattern);
-                sp_efx.Complete += OnAnimationEvent;
                 atk_ing = true;
                 is_atk_role = false;
                 pauseTweens();

@@ -32,6 +32,13 @@ public class Role : Component
 
     private const float DyingSeconds = 0.5f, HitStunSeconds = 0.5f, BladeRingStep = 6f;
 
+    // Both figures report every counted animation's end to this one handler, heard from creation on.
+    protected override void OnCreate()
+    {
+        sp_efx.Complete += OnAnimationEvent;
+        efx_add_hp.Complete += OnAnimationEvent;
+    }
+
     protected override void OnStart()
     {
         act_index = 10;
@@ -125,7 +132,6 @@ public class Role : Component
         atk_ing = true;
         act_index = 1;
         sp_efx.Play("gj", 1);
-        sp_efx.Complete += OnAnimationEvent;
     }
 
     /// <summary>
@@ -160,7 +166,6 @@ public class Role : Component
         game.refrushHp();
         efx_add_hp.Owner.SetActive(true);
         efx_add_hp.Play("add_hp", 1);
-        efx_add_hp.Complete += OnAnimationEvent;
     }
 
     /// <summary>The end of the throw returns to standing; the end of the glow hides it.</summary>
