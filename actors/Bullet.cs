@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -15,7 +16,7 @@ public class Bullet : Projectile
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "enemy_hit_range") return;
+        if (other.Tag != Tags.EnemyHurtBox) return;
         var target = other.Owner.GetComponent<EnemyHitRange>()!.father_obj;
         var game = Game.share();
         // From the hero to the enemy, both in the actor layer, so the enemy is pushed away from him.

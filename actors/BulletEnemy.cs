@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -18,7 +19,7 @@ public class BulletEnemy : Projectile
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "role_hit") return;
+        if (other.Tag != Tags.RoleHurtBox) return;
         Game.share().role.roleBeAttack(bullet_index == HeavyIndex ? 2 : 1);
         Engine.Destroy(Owner);
     }

@@ -1,6 +1,6 @@
 // Enemy: projectile patterns and the summon. Other half: Enemy.cs.
-using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -24,11 +24,11 @@ public partial class Enemy
             case 101:
             case 110:
                 var at = type == 101 ? new Vector3(p.X + 0.4f * s, p.Y + 0.3f, p.Z - 0.1f) : new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f);
-                fire("Pre/bullet_b" + (type - 100).ToString(CultureInfo.InvariantCulture), at, 0f, 2f, turn: type == 101);
+                fire(type == 101 ? TemplatePaths.Dart : TemplatePaths.HeavyBomb, at, 0f, 2f, turn: type == 101);
                 break;
             case 111:
                 var from = new Vector3(p.X + 0.5f * s, p.Y + 0.4f, p.Z - 0.1f);
-                foreach (var offset in FanOffsets) fire("Pre/bullet_b1", from, offset, 3f, turn: true);
+                foreach (var offset in FanOffsets) fire(TemplatePaths.Dart, from, offset, 3f, turn: true);
                 break;
             case 112:
                 var random = Engine.Random;

@@ -1,5 +1,6 @@
 // Game: floating numbers and one-shot effects. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs.
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -17,11 +18,11 @@ public partial class Game
     {
         var path = num_type switch
         {
-            0 => "Pre/up_txt",
-            1 => "Pre/up_txt_b",
-            2 => "Pre/up_txt_sk",
-            3 => "Pre/up_txt_burn",
-            4 => "Pre/up_txt_miss",
+            0 => TemplatePaths.Number,
+            1 => TemplatePaths.CriticalNumber,
+            2 => TemplatePaths.InstantKillWord,
+            3 => TemplatePaths.PoisonNumber,
+            4 => TemplatePaths.EmptyWord,
             _ => null,
         };
         if (path == null) return;
@@ -34,7 +35,7 @@ public partial class Game
     /// <summary>A plain floating number that moves with <paramref name="target"/>, at a point of its own.</summary>
     public void addNum2(SceneObject target, int t_num, Vector3 position, bool is_zhong_ji)
     {
-        spawnUnder(target, "Pre/up_txt", new Vector3(position.X, position.Y, -1f)).GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
+        spawnUnder(target, TemplatePaths.Number, new Vector3(position.X, position.Y, -1f)).GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
     }
 
     /// <summary>One of the first two death cries, drawn at random, when sound is on.</summary>
@@ -43,12 +44,12 @@ public partial class Game
         if (Logo.is_sound == 1) as_dead[Engine.Random.Range(0, 2)].Play();
     }
 
-    /// <summary>The effect "Pre/" + <paramref name="t_str"/> at a point of the actor layer.</summary>
+    /// <summary>The effect <paramref name="t_str"/> at a point of the actor layer.</summary>
     public void addEfx(string t_str, Vector3 position, int index) => addEfx2(sp_layer, t_str, position, index);
 
-    /// <summary>The effect "Pre/" + <paramref name="t_str"/> attached to <paramref name="target"/>, so it moves with it.</summary>
+    /// <summary>The effect <paramref name="t_str"/> attached to <paramref name="target"/>, so it moves with it.</summary>
     public void addEfx2(SceneObject target, string t_str, Vector3 position, int index)
     {
-        spawnUnder(target, "Pre/" + t_str, position).GetComponent<Efx>()!.initEfx(t_str, index);
+        spawnUnder(target, TemplatePaths.Effect(t_str), position).GetComponent<Efx>()!.initEfx(t_str, index);
     }
 }

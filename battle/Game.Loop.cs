@@ -1,6 +1,7 @@
 // Game: the battle loop and the spawner. Other halves: Game.State.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
 using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -117,8 +118,7 @@ public partial class Game
         var random = Engine.Random;
         var side = random.Range(0, 100);
         var y = random.Range(-6f, 1.6f);
-        var boss = spawn("Pre/sp_boss" + (Logo.all_boss_index - 10).ToString(CultureInfo.InvariantCulture),
-            new Vector3(side <= 49 ? 3f : -3f, y, -1f));
+        var boss = spawn(TemplatePaths.Boss(Logo.all_boss_index), new Vector3(side <= 49 ? 3f : -3f, y, -1f));
         game_enemy_num++;
         var enemy = boss.GetComponent<Enemy>()!;
         enemy.is_boss = true;
@@ -131,7 +131,7 @@ public partial class Game
     /// <summary>An ordinary enemy of kind <paramref name="index"/> (1 and up) at a place in the actor layer.</summary>
     public void addEnemy(int index, Vector3 position)
     {
-        var enemy = spawn("Pre/sp_enemy" + (index - 1).ToString(CultureInfo.InvariantCulture), position);
+        var enemy = spawn(TemplatePaths.Enemy(index), position);
         game_enemy_num++;
         enemy.GetComponent<Enemy>()!.initEnemy();
     }

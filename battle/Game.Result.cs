@@ -155,7 +155,7 @@ public partial class Game
     public void btnMain(int index)
     {
         if (index != 2) return;
-        Logo.openPanel("Pre/set_layer", other_layer);
+        Logo.openPanel(TemplatePaths.SetLayer, other_layer);
     }
 
     // The ads bridge lives across scenes from the title on; a battle started without it shows no advertisement and

@@ -1,5 +1,6 @@
 // Game: the hero's volleys and the other projectile patterns. Other halves: Game.State.cs, Game.Loop.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -37,7 +38,7 @@ public partial class Game
         sp_layer.GetActiveDescendants(_shootScan);
         foreach (var o in _shootScan)
         {
-            if (o.Tag != "enemy") continue;
+            if (o.Tag != Tags.Enemy) continue;
             var e = o.Position;
             var dx = e.X - from.X;
             var dy = e.Y - from.Y;
@@ -62,7 +63,7 @@ public partial class Game
         foreach (var o in SpreadTable[Math.Min(n, SpreadTable.Length) - 1])
         {
             var angle = t_angle + o;
-            launch("Pre/player_bullet", position, angle, 1.0f, 0, Angles.angleDir(angle) * KnifePush);
+            launch(TemplatePaths.HeroKnife, position, angle, 1.0f, 0, Angles.angleDir(angle) * KnifePush);
         }
     }
 
@@ -83,7 +84,7 @@ public partial class Game
         var push = new Vector2(is_left ? -SideKnifePush : SideKnifePush, 0f);
         foreach (var dy in offsets)
         {
-            var knife = launch("Pre/bullet0", new Vector3(is_left ? p.X - 0.5f : p.X + 0.5f, p.Y + 0.5f + dy, p.Z - 0.1f), 0f, life, 0, push);
+            var knife = launch(TemplatePaths.SideKnife, new Vector3(is_left ? p.X - 0.5f : p.X + 0.5f, p.Y + 0.5f + dy, p.Z - 0.1f), 0f, life, 0, push);
             knife.LocalScale = new Vector3(is_left ? 1f : -1f, 1f, 1f);
         }
     }
@@ -94,8 +95,8 @@ public partial class Game
         var p = sp_role.Position;
         var at = new Vector3(p.X, p.Y + 0.5f, p.Z - 0.1f);
         var push = Angles.angleDir(t_angle) * KnifePush;
-        if (type == 0) launch("Pre/player_bullet", at, t_angle, 0.7f, 1, push);
-        else if (type == 1) launch("Pre/bullet2", at, 0f, 0.7f, 2, push);
+        if (type == 0) launch(TemplatePaths.HeroKnife, at, t_angle, 0.7f, 1, push);
+        else if (type == 1) launch(TemplatePaths.Spark, at, 0f, 0.7f, 2, push);
     }
 
     /// <summary>A ring of item projectiles from a point: 18 every 20 degrees (type 10) or 4 every 90 (type 12).</summary>
@@ -103,8 +104,8 @@ public partial class Game
     {
         var (path, count, step, life) = type switch
         {
-            10 => ("Pre/bullet_item0", 18, 20f, 2.0f),
-            12 => ("Pre/bullet_item1", 4, 90f, 1.0f),
+            10 => (TemplatePaths.RingKnife, 18, 20f, 2.0f),
+            12 => (TemplatePaths.RingBlade, 4, 90f, 1.0f),
             _ => ("", 0, 0f, 0f),
         };
         for (var i = 0; i < count; i++)
@@ -115,7 +116,7 @@ public partial class Game
     }
 
     /// <summary>Places a bomb at a point; <paramref name="index"/> is not used.</summary>
-    public void addZhaDan(int index, Vector3 position) => spawn("Pre/sp_zha", position);
+    public void addZhaDan(int index, Vector3 position) => spawn(TemplatePaths.Mine, position);
 
     /// <summary>Makes a projectile in the actor layer, gives it its lifetime and type and pushes it once.</summary>
     private SceneObject launch(string path, Vector3 position, float rotation, float life, int type, Vector2 push)

@@ -117,6 +117,6 @@ public partial class Place : Component
     /// <summary>Opens a settings panel that switches the town music.</summary>
     public void btnSet() => Logo.openSetLayer(other_layer, as_bg);
 
-    /// <summary>Opens tutorial page <paramref name="index"/> ("Pre/teach_layer" and the number) over the town.</summary>
-    public void addTeach(int index) => Logo.openPanel(TeachLayerTemplates.Path(index), other_layer);
+    /// <summary>Opens tutorial page <paramref name="index"/> over the town.</summary>
+    public void addTeach(int index) => Logo.openPanel(TemplatePaths.TeachLayer(index), other_layer);
 }

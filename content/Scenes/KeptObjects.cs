@@ -8,6 +8,6 @@ public static class KeptObjects
     public static void Build(Engine engine)
     {
         AdsBridgeObject.Create(engine);
-        engine.Resources.Instantiate(PauseLayerTemplate.Path);
+        engine.Resources.Instantiate(TemplatePaths.PauseLayer);
     }
 }

@@ -31,7 +31,7 @@ public static class ShowcaseScene
 
         var hero = engine.CreateObject("Hero");
         hero.Position = new Vector3(0, -1.8f, -6.8f);
-        hero.Tag = "role";
+        hero.Tag = Tags.Role;
         hero.AddComponent<Figure>().Load(res.Figure(FigureNames.Hero));
         var body = hero.AddComponent<Rigidbody2D>();
         body.LinearDamping = 10f;
@@ -43,7 +43,7 @@ public static class ShowcaseScene
 
         var enemy = engine.CreateObject("Enemy");
         enemy.Position = new Vector3(1.6f, 1.2f, -3.8f);
-        enemy.Tag = ShowcaseKnife.TargetTag;
+        enemy.Tag = Tags.ShowcaseTarget;
         var enemyFigure = enemy.AddComponent<Figure>();
         enemyFigure.Load(res.Figure(FigureNames.Enemy(5)));
         var box = enemy.AddComponent<BoxCollider>();

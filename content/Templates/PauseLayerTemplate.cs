@@ -3,11 +3,9 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>"Pre/pause_layer": the pause panel on a canvas of its own over every scene's UI, kept across loads, hidden until a pause.</summary>
+/// <summary>The pause panel's template: a canvas of its own over every scene's UI, kept across loads, hidden until a pause.</summary>
 public static class PauseLayerTemplate
 {
-    public const string Path = "Pre/pause_layer";
-
     /// <summary>Drawn over every panel a scene can open.</summary>
     public const int CanvasOrder = 100;
 
@@ -16,12 +14,12 @@ public static class PauseLayerTemplate
     /// <summary>Where row <paramref name="row"/> (from 0) of the <paramref name="shown"/> shown rows stands on the canvas (the panel is centred).</summary>
     public static float RowY(int row, int shown) => RowsCentreY + (shown - 1) * RowGap / 2 - row * RowGap;
 
-    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Path, Build);
+    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(TemplatePaths.PauseLayer, Build);
 
     private static SceneObject Build(Engine engine)
     {
         var res = engine.Resources;
-        var canvas = UiBuilder.Canvas(engine, "pause_layer", CanvasOrder).Owner;
+        var canvas = UiBuilder.Canvas(engine, TemplatePaths.ObjectName(TemplatePaths.PauseLayer), CanvasOrder).Owner;
         var panel = ScrollUi.Screen(canvas, "ui_pause");
         var scroll = ScrollUi.Scroll(panel, Vector2.Zero, new Vector2(780, 1000)).Owner;
         UiBuilder.Image(scroll, "img_seal", new Vector2(290, 410), new Vector2(96, 96), res.Sprite(ArtPaths.Seal));

@@ -3,14 +3,12 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>"Pre/set_layer": the settings panel with its sound switch "btn_press" and a close button.</summary>
+/// <summary>The settings panel's template: its sound switch "btn_press" and a close button.</summary>
 public static class SetLayerTemplate
 {
-    public const string Path = "Pre/set_layer";
-
     public static SceneObject Build(Engine engine)
     {
-        var root = PopupFrame.Create(engine, "set_layer", new Vector2(0, 40), new Vector2(760, 620));
+        var root = PopupFrame.Create(engine, TemplatePaths.ObjectName(TemplatePaths.SetLayer), new Vector2(0, 40), new Vector2(760, 620));
         var set = root.AddComponent<SetLayer>();
         PopupFrame.Title(root, "設定", new Vector2(0, 250));
         PopupFrame.Button(root, "btn_close", "關閉", new Vector2(0, -160), _ => set.btnClose()); // first: Enter closes

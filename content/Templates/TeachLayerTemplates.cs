@@ -4,14 +4,11 @@ using Feidao.Platform;
 namespace Feidao.Content;
 
 /// <summary>
-/// "Pre/teach_layer1" and "Pre/teach_layer2": the town's two tutorial pages. Page 1 shows where to walk (the shop
+/// The town's two tutorial pages. Page 1 shows where to walk (the shop
 /// and the station); its button leads on to page 2, which tells what the three upgrades do.
 /// </summary>
 public static class TeachLayerTemplates
 {
-    /// <summary>The path of tutorial page <paramref name="index"/>: "Pre/teach_layer" followed by the number.</summary>
-    public static string Path(int index) => "Pre/teach_layer" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     public static SceneObject BuildPage1(Engine engine)
     {
         var (root, teach) = Page(engine, 1, "江湖指南・一");
@@ -51,7 +48,7 @@ public static class TeachLayerTemplates
     private static (SceneObject, TeachLayer) Page(Engine engine, int index, string title)
     {
         // The scroll reaches higher than the page's content, so the heading clears the scroll's frame.
-        var root = PopupFrame.Create(engine, "teach_layer" + index, new Vector2(0, 80), new Vector2(920, 1140));
+        var root = PopupFrame.Create(engine, TemplatePaths.ObjectName(TemplatePaths.TeachLayer(index)), new Vector2(0, 80), new Vector2(920, 1140));
         var teach = root.AddComponent<TeachLayer>();
         teach.teach_index = index;
         PopupFrame.Title(root, title, new Vector2(0, 530));

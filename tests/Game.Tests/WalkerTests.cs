@@ -58,16 +58,16 @@ public class WalkerTests
         using var _w = w;
         Hold(w.Engine, Key.W, 40);
         Assert.True(place.ui_shop.ActiveSelf);
-        Assert.Equal(1, Opened(w, "sp_shop"));
+        Assert.Equal(1, Opened(w, Tags.Shop));
         w.Engine.RunFixedSteps(30); // still touching
-        Assert.Equal(1, Opened(w, "sp_shop"));
+        Assert.Equal(1, Opened(w, Tags.Shop));
 
         place.btnShop(0);
         Hold(w.Engine, Key.S, 15);
         Assert.False(place.ui_shop.ActiveSelf);
         Hold(w.Engine, Key.W, 30);
         Assert.True(place.ui_shop.ActiveSelf);
-        Assert.Equal(2, Opened(w, "sp_shop"));
+        Assert.Equal(2, Opened(w, Tags.Shop));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class WalkerTests
         Hold(w.Engine, Key.D, 20);
         Hold(w.Engine, Key.W, 60);
         Assert.True(place.ui_station.ActiveSelf);
-        Assert.Equal(1, Opened(w, "sp_station"));
+        Assert.Equal(1, Opened(w, Tags.Station));
         Assert.False(place.ui_shop.ActiveSelf);
     }
 

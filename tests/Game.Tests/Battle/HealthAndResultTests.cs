@@ -1,5 +1,6 @@
-using Feidao.Platform;
 using System.Globalization;
+using Feidao.Content;
+using Feidao.Platform;
 
 namespace Feidao.Tests.Battle;
 
@@ -188,7 +189,7 @@ public class HealthAndResultTests
     public void The_settings_button_opens_the_settings_panel_over_the_running_battle()
     {
         using var b = new BattleFixture().Start().Quiet();
-        b.Engine.Resources.RegisterTemplate("Pre/set_layer", e => e.CreateObject("set_layer"));
+        b.Engine.Resources.RegisterTemplate(TemplatePaths.SetLayer, e => e.CreateObject("set_layer"));
         b.Game.btnMain(1);
         Assert.Empty(b.Game.other_layer.Children);
         b.Game.btnMain(2);
