@@ -136,8 +136,8 @@ static IntermissionLook IntermissionLook() => new()
     SkipLabel = IntermissionTexts.Skip,
     InterstitialTitle = IntermissionTexts.InterstitialTitle,
     InterstitialHint = IntermissionTexts.InterstitialHint,
-    TextColor = Rgba.FromHex(0x2B1D14),
-    TextOutline = Rgba.FromHex(0xF4ECDA),
+    TextColor = PanelLook.Ink,
+    TextOutline = PanelLook.Paper,
 };
 
 // A video driver named outright (such as SDL's offscreen one) is the caller's choice and counts as a display.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feidao.Content.Sound;
+using Feidao.Content.Art;
 using Feidao.Platform;
 
 namespace Feidao.Content;
@@ -21,7 +22,7 @@ public static class TownScene
         var res = engine.Resources;
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Position = new Vector3(0f, 0.6f, -10f);
-        cameraObject.AddComponent<Camera>().Background = Rgba.FromHex(0xC8AE84);
+        cameraObject.AddComponent<Camera>().Background = Palette.PaperDark;
         var follow = cameraObject.AddComponent<FollowCamera>();
         follow.Smoothing = 0.2f;
         // The camera looks a little ahead of the walker, so the buildings at the top show whole.

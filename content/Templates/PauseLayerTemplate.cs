@@ -20,10 +20,9 @@ public static class PauseLayerTemplate
     {
         var res = engine.Resources;
         var canvas = UiBuilder.Canvas(engine, TemplatePaths.ObjectName(TemplatePaths.PauseLayer), CanvasOrder).Owner;
-        var panel = ScrollUi.Screen(canvas, "ui_pause");
-        var scroll = ScrollUi.Scroll(panel, Vector2.Zero, new Vector2(780, 1000)).Owner;
-        UiBuilder.Image(scroll, "img_seal", new Vector2(290, 410), new Vector2(96, 96), res.Sprite(ArtPaths.Seal));
-        UiBuilder.Text(scroll, "txt_title", new Vector2(0, 360), new Vector2(600, 130), "暫停", 96f, PopupFrame.Ink);
+        var panel = PanelLook.Screen(canvas, "ui_pause");
+        var scroll = PanelLook.Scroll(panel, Vector2.Zero, new Vector2(780, 1000)).Owner;
+        PanelLook.Title(scroll, "暫停", new Vector2(0, 360), 96f);
 
         canvas.AddComponent<DontDestroy>();
         canvas.AddComponent<RemoveIfExist>();
@@ -33,7 +32,7 @@ public static class PauseLayerTemplate
         // Resume first: Enter and Space press the first button of the open panel.
         layer.rows.Add(Button(scroll, "btn_resume", 0, "繼續遊戲", layer));
         var sound = engine.CreateObject("row_sound", scroll);
-        UiBuilder.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f, PopupFrame.Ink);
+        PanelLook.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f);
         layer.btn_press = UiBuilder.Button(sound, "btn_press", new Vector2(120, 0), new Vector2(144, 144), 1, layer.btnPause,
             res.Sprite(ArtPaths.SoundOn)).Owner.GetComponent<UiImage>();
         layer.rows.Add(sound);
@@ -47,6 +46,5 @@ public static class PauseLayerTemplate
 
     // Rows are placed by the panel as it opens.
     private static SceneObject Button(SceneObject parent, string name, int value, string label, PauseLayer layer) =>
-        UiBuilder.Button(parent, name, Vector2.Zero, new Vector2(440, 136), value, layer.btnPause,
-            parent.Engine.Resources.Sprite(ArtPaths.ButtonWide), label, 58f, ArtPaths.ButtonSliceBorder).Owner;
+        PanelLook.Button(parent, name, Vector2.Zero, 440f, label, value, layer.btnPause).Owner;
 }

@@ -8,7 +8,7 @@ public static class TsLayerTemplate
     public static SceneObject Build(Engine engine)
     {
         LayerTS? ts = null;
-        var root = PopupFrame.Prompt(engine, TemplatePaths.ObjectName(TemplatePaths.TsLayer), "txt", _ => ts!.btnTS_close());
+        var root = PanelLook.Prompt(engine, TemplatePaths.ObjectName(TemplatePaths.TsLayer), "txt", _ => ts!.btnTS_close());
         ts = root.AddComponent<LayerTS>();
         return root;
     }

@@ -17,7 +17,7 @@ public class PopupLayoutTests
     {
         using var w = new GameWorld(GameWorld.ShippedTable);
         var root = w.Engine.Resources.Instantiate(path);
-        var (scrollMin, scrollSize) = root.FindChild("img_bg")!.GetComponent<UiRect>()!.CanvasRect;
+        var (scrollMin, scrollSize) = root.FindChild(PanelLook.ScrollName)!.GetComponent<UiRect>()!.CanvasRect;
         var title = root.FindChild("txt_title")!;
         var glyphTop = title.Position.Y + title.GetComponent<UiText>()!.FontSize / 2f;
         Assert.True(glyphTop <= scrollMin.Y + scrollSize.Y - FrameDepth,
