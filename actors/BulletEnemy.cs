@@ -8,7 +8,7 @@ public class BulletEnemy : Projectile
 {
     /// <summary>The enemy that fired it; nothing reads it.</summary>
     public SceneObject? sp_enemy;
-    /// <summary>10 marks a heavy projectile.</summary>
+    /// <summary><see cref="HeavyIndex"/> marks a heavy projectile; a dart is <see cref="DartIndex"/>.</summary>
     public int bullet_index;
     /// <summary>The firing angle; nothing reads it.</summary>
     public float b_angle;
@@ -16,6 +16,9 @@ public class BulletEnemy : Projectile
 
     /// <summary>The kind of projectile that costs the hero two hearts.</summary>
     public const int HeavyIndex = 10;
+
+    /// <summary>A dart or bolt, which costs one.</summary>
+    public const int DartIndex = 1;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -12,9 +12,9 @@ public partial class Enemy : Component
 {
     public Figure sp_efx = null!;
     public Rigidbody2D rigid_body = null!;
-    /// <summary>The kind; 1, 10, 11 and 12 shoot or summon, every other kind fights by touch.</summary>
+    /// <summary>The kind; those of <see cref="EnemyIndex"/> shoot or summon, every other kind fights by touch.</summary>
     public int enemy_index;
-    /// <summary>-1 none yet, 1 attack, 10 stand, 11 walk, 20 hurt.</summary>
+    /// <summary>The animation state: one of <see cref="EnemyAct"/>.</summary>
     public int act_index;
     /// <summary>The angle from the enemy to the hero while he is in sight.</summary>
     public float sp_angle;
@@ -75,9 +75,9 @@ public partial class Enemy : Component
     protected override void OnStart()
     {
         in_dead = in_watch_wide = can_atk = skilling = is_right = atk_ing = is_atk_role = false;
-        act_index = -1;
+        act_index = EnemyAct.None;
         atk_delay = 0.5f;
-        enemyAct(10);
+        enemyAct(EnemyAct.Stand);
     }
 
     protected override void OnFixedStep()
@@ -128,7 +128,7 @@ public partial class Enemy : Component
             {
                 fire_time = 0f;
                 var d = (int)(Logo.role_atk * 0.5f);
-                game.addNum(d, Owner.Position, 3);
+                game.addNum(d, Owner.Position, NumberStyle.Poison);
                 enemy_hp -= d;
             }
         }
@@ -149,11 +149,11 @@ public partial class Enemy : Component
             is_right = !(hero.X < me.X);
             face(is_right);
             if (Vector3.Distance(me, hero) > kind.stopDistance) rigid_body.AddForce(Angles.angleDir(sp_angle) * move_speed);
-            if (!can_atk && !skilling) enemyAct(11);
+            if (!can_atk && !skilling) enemyAct(EnemyAct.Walk);
         }
         else
         {
-            enemyAct(10);
+            enemyAct(EnemyAct.Stand);
             pauseTweens();
         }
     }
@@ -164,35 +164,35 @@ public partial class Enemy : Component
 
     private void pauseTweens() => Engine.Tweens.PauseAll(Owner);
 
-    /// <summary>Changes the animation state: 10 stand, 11 walk, 20 hurt, 1 attack. Nothing interrupts an attack.</summary>
+    /// <summary>Changes the animation state to one of <see cref="EnemyAct"/>. Nothing interrupts an attack.</summary>
     public void enemyAct(int index)
     {
         if (atk_ing) return;
         switch (index)
         {
-            case 10:
-                if (act_index != 10) { sp_efx.Play("dj"); act_index = 10; }
+            case EnemyAct.Stand:
+                if (act_index != EnemyAct.Stand) { sp_efx.Play("dj"); act_index = EnemyAct.Stand; }
                 break;
-            case 11:
-                if (act_index != 11) { sp_efx.Play("xz"); act_index = 11; }
+            case EnemyAct.Walk:
+                if (act_index != EnemyAct.Walk) { sp_efx.Play("xz"); act_index = EnemyAct.Walk; }
                 break;
-            case 20:
-                if (act_index != 20)
+            case EnemyAct.Hurt:
+                if (act_index != EnemyAct.Hurt)
                 {
                     sp_efx.Play("aid", 1);
-                    act_index = 20;
+                    act_index = EnemyAct.Hurt;
                 }
                 break;
-            case 1:
+            case EnemyAct.Attack:
                 if (atk_delay > 0f) return;
-                act_index = 1;
+                act_index = EnemyAct.Attack;
                 var k = kind;
                 sp_efx.Play(k.attackAnimation, 1);
                 if (k.startPattern != 0) addBulletEnemy(k.startPattern);
                 atk_ing = true;
                 is_atk_role = false;
                 pauseTweens();
-                atk_delay = is_boss || enemy_index == 1 ? 3.0f : 1.5f;
+                atk_delay = is_boss || enemy_index == EnemyIndex.DartThrower ? 3.0f : 1.5f;
                 break;
         }
     }
@@ -204,16 +204,16 @@ public partial class Enemy : Component
         {
             case "gj":
                 atk_ing = false;
-                enemyAct(10);
+                enemyAct(EnemyAct.Stand);
                 break;
             case "aid":
-                enemyAct(10);
+                enemyAct(EnemyAct.Stand);
                 be_hiting = false;
                 break;
             case "shf":
                 atk_ing = false;
-                enemyAct(10);
-                if (enemy_index == 12) addBulletEnemy(112);
+                enemyAct(EnemyAct.Stand);
+                if (enemy_index == EnemyIndex.Summoner) addBulletEnemy(EnemyPattern.Summon);
                 break;
         }
     }
@@ -230,14 +230,14 @@ public partial class Enemy : Component
         var instantKill = Game.level_second_kill >= 1 && random.Range(0, 100) < Game.level_second_kill;
         if (!is_boss && (game.role_baonu_state || instantKill))
         {
-            game.addNum(0, Owner.Position, 2);
+            game.addNum(0, Owner.Position, NumberStyle.InstantKill);
             enemy_hp = 0f;
         }
         else
         {
             var critical = random.Range(0, 100) < Game.level_baoji;
             var damage = critical ? atk_value << 1 : atk_value;
-            game.addNum(damage, Owner.Position, critical ? 1 : 0);
+            game.addNum(damage, Owner.Position, critical ? NumberStyle.Critical : NumberStyle.Plain);
             enemy_hp -= damage;
         }
         game.addEfx2(Owner, "hit_efx", new Vector3(0f, 0.5f, -1f), 0);
@@ -246,7 +246,7 @@ public partial class Enemy : Component
         {
             be_hiting = true;
             hiting_time = 0f;
-            enemyAct(20);
+            enemyAct(EnemyAct.Hurt);
             rigid_body.AddForce(Angles.angleDir(atk_angle) * KnockBack);
         }
         if (Game.level_du >= 1) enemyInDu();

@@ -19,7 +19,7 @@ public class Role : Component
     public SceneObject efx_baonu = null!;
     public SceneObject dao_layer = null!;
     public SceneObject efx_jzz = null!;
-    /// <summary>10 stand, 0 walk, 1 throw.</summary>
+    /// <summary>The animation shown: one of <see cref="RoleAct"/>.</summary>
     public int act_index;
     public bool atk_ing;
     /// <summary>Hit-stun for 0.5 s after a hit; it protects from nothing.</summary>
@@ -41,7 +41,7 @@ public class Role : Component
 
     protected override void OnStart()
     {
-        act_index = 10;
+        act_index = RoleAct.Stand;
         sp_efx.Play("dj");
         atk_ing = be_hiting = in_dead = false;
         dead_time = 0f;
@@ -102,20 +102,20 @@ public class Role : Component
         {
             if (!dragged) return;
             atk_ing = false;
-            act(0, "xz");
+            act(RoleAct.Walk, "xz");
             return;
         }
         if (!dragged)
         {
             game.role_can_shoot = true;
-            act(10, "dj");
+            act(RoleAct.Stand, "dj");
             return;
         }
         game.role_can_shoot = false;
         var p = Owner.Position;
         Owner.Position = new Vector3(p.X + joysk.SpeedValueX, p.Y + joysk.SpeedValueY, p.Z);
         turnLeft(joysk.ValueX >= 0f);
-        act(0, "xz");
+        act(RoleAct.Walk, "xz");
     }
 
     private void act(int index, string animation)
@@ -130,7 +130,7 @@ public class Role : Component
     {
         turnLeft(t_angle < 0f);
         atk_ing = true;
-        act_index = 1;
+        act_index = RoleAct.Throw;
         sp_efx.Play("gj", 1);
     }
 
@@ -141,7 +141,7 @@ public class Role : Component
     public void roleBeAttack(int value)
     {
         var game = Game.share();
-        if (Game.in_clear_state != 0 || game.role_wudi_state || game.role_jzz_state) return;
+        if (Game.in_clear_state != ClearState.Fighting || game.role_wudi_state || game.role_jzz_state) return;
         be_hiting = true;
         hiting_time = 0f;
         game.roleBeHit(value);
@@ -173,7 +173,7 @@ public class Role : Component
     {
         if (type == "gj")
         {
-            act(10, "dj");
+            act(RoleAct.Stand, "dj");
             atk_ing = false;
         }
         else if (type == "add_hp") efx_add_hp.Owner.SetActive(false);
@@ -191,6 +191,6 @@ public class Role : Component
     {
         in_dead = atk_ing = be_hiting = false;
         sp_efx.Play("dj");
-        act_index = 10;
+        act_index = RoleAct.Stand;
     }
 }

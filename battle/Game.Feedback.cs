@@ -11,25 +11,25 @@ public partial class Game
     internal const float NumberDepth = -30f;
 
     /// <summary>
-    /// A floating number above a point of the actor layer: 0 plain, 1 critical, 2 the instant-kill word, 3 poison,
-    /// 4 the empty-gun word. Any other style makes nothing.
+    /// A floating number above a point of the actor layer in one of the <see cref="NumberStyle"/>s. Any other style
+    /// makes nothing.
     /// </summary>
     public void addNum(int t_num, Vector3 position, int num_type)
     {
         var path = num_type switch
         {
-            0 => TemplatePaths.Number,
-            1 => TemplatePaths.CriticalNumber,
-            2 => TemplatePaths.InstantKillWord,
-            3 => TemplatePaths.PoisonNumber,
-            4 => TemplatePaths.EmptyWord,
+            NumberStyle.Plain => TemplatePaths.Number,
+            NumberStyle.Critical => TemplatePaths.CriticalNumber,
+            NumberStyle.InstantKill => TemplatePaths.InstantKillWord,
+            NumberStyle.Poison => TemplatePaths.PoisonNumber,
+            NumberStyle.Empty => TemplatePaths.EmptyWord,
             _ => null,
         };
         if (path == null) return;
         var number = spawn(path, new Vector3(position.X, position.Y + 1f, NumberDepth)).GetComponent<UpTxt>()!;
-        if (num_type == 2) number.initTextEx("秒杀");
-        else if (num_type == 4) number.initTextEx("枪没子弹");
-        else number.initText(t_num, num_type == 1);
+        if (num_type == NumberStyle.InstantKill) number.initTextEx("秒杀");
+        else if (num_type == NumberStyle.Empty) number.initTextEx("枪没子弹");
+        else number.initText(t_num, num_type == NumberStyle.Critical);
     }
 
     /// <summary>A plain floating number that moves with <paramref name="target"/>, at a point of its own.</summary>

@@ -29,17 +29,17 @@ public partial class Game
         }
         if (in_relive_state || in_dead_state) return;
 
-        if (in_clear_state == 0 && game_kill_num >= Logo.game_need_kill)
+        if (in_clear_state == ClearState.Fighting && game_kill_num >= Logo.game_need_kill)
         {
-            in_clear_state = 1;
+            in_clear_state = ClearState.Delay;
             counter_clear = 0f;
         }
-        if (in_clear_state == 1)
+        if (in_clear_state == ClearState.Delay)
         {
             counter_clear += dt;
             if (counter_clear > ClearDelaySeconds)
             {
-                in_clear_state = 2;
+                in_clear_state = ClearState.Won;
                 counter_clear = 0f;
                 dealEnd(true);
             }

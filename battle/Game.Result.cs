@@ -79,8 +79,8 @@ public partial class Game
     {
         if (index == 0)
         {
-            video_index = 0;
-            if (Logo.debug_index == 1) getVideoXiuWei();
+            video_index = BattleVideo.TripleReward;
+            if (Logo.videosPayAtOnce) getVideoXiuWei();
             else showRewardVideo(getVideoXiuWei);
         }
         else if (index == 1)
@@ -114,8 +114,8 @@ public partial class Game
     {
         if (index == 1)
         {
-            video_index = 1;
-            if (Logo.debug_index == 1) gameRelive();
+            video_index = BattleVideo.Revival;
+            if (Logo.videosPayAtOnce) gameRelive();
             else showRewardVideo(gameRelive);
         }
         else if (index == 0)
@@ -133,7 +133,7 @@ public partial class Game
     {
         if (!IsLive) return;
         relive_count++;
-        in_clear_state = 0;
+        in_clear_state = ClearState.Fighting;
         Engine.Time.Scale = 1f;
         ui_relive.SetActive(false);
         game_hp = game_max_hp;
@@ -146,8 +146,8 @@ public partial class Game
     /// <summary>A completed video's reward by <see cref="video_index"/>, then the music again.</summary>
     public void videoSuccess()
     {
-        if (video_index == 0) getVideoXiuWei();
-        if (video_index == 1) gameRelive();
+        if (video_index == BattleVideo.TripleReward) getVideoXiuWei();
+        if (video_index == BattleVideo.Revival) gameRelive();
         if (Logo.is_sound == 1) as_bg?.Play();
     }
 

@@ -63,7 +63,7 @@ public partial class Game
         foreach (var o in SpreadTable[Math.Min(n, SpreadTable.Length) - 1])
         {
             var angle = t_angle + o;
-            launch(TemplatePaths.HeroKnife, position, angle, 1.0f, 0, Angles.angleDir(angle) * KnifePush);
+            launch(TemplatePaths.HeroKnife, position, angle, 1.0f, BulletType.Knife, Angles.angleDir(angle) * KnifePush);
         }
     }
 
@@ -84,7 +84,7 @@ public partial class Game
         var push = new Vector2(is_left ? -SideKnifePush : SideKnifePush, 0f);
         foreach (var dy in offsets)
         {
-            var knife = launch(TemplatePaths.SideKnife, new Vector3(is_left ? p.X - 0.5f : p.X + 0.5f, p.Y + 0.5f + dy, p.Z - 0.1f), 0f, life, 0, push);
+            var knife = launch(TemplatePaths.SideKnife, new Vector3(is_left ? p.X - 0.5f : p.X + 0.5f, p.Y + 0.5f + dy, p.Z - 0.1f), 0f, life, BulletType.Knife, push);
             knife.LocalScale = new Vector3(is_left ? 1f : -1f, 1f, 1f);
         }
     }
@@ -95,17 +95,20 @@ public partial class Game
         var p = sp_role.Position;
         var at = new Vector3(p.X, p.Y + 0.5f, p.Z - 0.1f);
         var push = Angles.angleDir(t_angle) * KnifePush;
-        if (type == 0) launch(TemplatePaths.HeroKnife, at, t_angle, 0.7f, 1, push);
-        else if (type == 1) launch(TemplatePaths.Spark, at, 0f, 0.7f, 2, push);
+        if (type == 0) launch(TemplatePaths.HeroKnife, at, t_angle, 0.7f, BulletType.HarmlessKnife, push);
+        else if (type == 1) launch(TemplatePaths.Spark, at, 0f, 0.7f, BulletType.HarmlessSpark, push);
     }
 
-    /// <summary>A ring of item projectiles from a point: 18 every 20 degrees (type 10) or 4 every 90 (type 12).</summary>
+    /// <summary>
+    /// A ring of item projectiles from a point, of the type given: 18 knives every 20 degrees
+    /// (<see cref="BulletType.KnifeRing"/>) or 4 blades every 90 (<see cref="BulletType.BladeCross"/>).
+    /// </summary>
     public void addBullet_item(int type, Vector3 position)
     {
         var (path, count, step, life) = type switch
         {
-            10 => (TemplatePaths.RingKnife, 18, 20f, 2.0f),
-            12 => (TemplatePaths.RingBlade, 4, 90f, 1.0f),
+            BulletType.KnifeRing => (TemplatePaths.RingKnife, 18, 20f, 2.0f),
+            BulletType.BladeCross => (TemplatePaths.RingBlade, 4, 90f, 1.0f),
             _ => ("", 0, 0f, 0f),
         };
         for (var i = 0; i < count; i++)

@@ -73,7 +73,7 @@ public partial class Game : Component
     public static int in_dead_index;
     public static bool in_dead_state;
     public static bool in_relive_state;
-    /// <summary>0 fighting, 1 clear delay running, 2 won.</summary>
+    /// <summary>Where the battle stands: one of <see cref="ClearState"/>.</summary>
     public static int in_clear_state;
     public static float counter_clear;
     public bool is_win;
@@ -92,7 +92,7 @@ public partial class Game : Component
     public static int level_shoot_dis;
     /// <summary>Seconds between two volleys.</summary>
     public static float level_shoot_speed;
-    /// <summary>Which rewarded video runs: 0 the result's, 1 the revival's.</summary>
+    /// <summary>Which rewarded video runs: one of <see cref="BattleVideo"/>.</summary>
     public int video_index;
     public int relive_index;
     public int buy_free_index;
@@ -156,7 +156,7 @@ public partial class Game : Component
         ui_end.SetActive(false);
         ui_relive.SetActive(false);
         game_enemy_num = 0;
-        in_clear_state = 0;
+        in_clear_state = ClearState.Fighting;
         initRole();
         if (Logo.is_sound == 1) as_bg?.Play();
         game_no_be_hit = true;

@@ -12,8 +12,14 @@ public partial class Logo
 
     /// <summary>Screen-shape class: 2 for a tall screen, otherwise 1.</summary>
     public static int devide_index;
-    /// <summary>When set, rewarded videos grant their reward at once without a video.</summary>
-    public static int debug_index = 0;
+    /// <summary>A developer switch: any value but <see cref="DebugOff"/> makes every rewarded video pay at once, with no video.</summary>
+    public static int debug_index = DebugOff;
+
+    /// <summary>The developer switch is off: rewarded videos are asked of the host.</summary>
+    public const int DebugOff = 0;
+
+    /// <summary>The developer switch is on, so the shop's and the battle's video buttons pay without a video.</summary>
+    internal static bool videosPayAtOnce => debug_index != DebugOff;
     public static int first_game;
     /// <summary>Sound switch: 1 on, 0 off.</summary>
     public static int is_sound;

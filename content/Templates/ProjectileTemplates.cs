@@ -24,7 +24,7 @@ public static class ProjectileTemplates
         Hero(TemplatePaths.RingKnife, ArtPaths.Knife, 0f, 1.2f, BodySettings.Item);
         Hero(TemplatePaths.RingBlade, ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item);
         resources.RegisterTemplate(TemplatePaths.Mine, Mine);
-        Foe(TemplatePaths.Dart, ArtPaths.Dart, 1, 0.14f, BodySettings.Dart);
+        Foe(TemplatePaths.Dart, ArtPaths.Dart, BulletEnemy.DartIndex, 0.14f, BodySettings.Dart);
         Foe(TemplatePaths.HeavyBomb, ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb);
     }
 
@@ -50,7 +50,7 @@ public static class ProjectileTemplates
         root.AddComponent<SpriteRenderer>().Sprite = engine.Resources.Sprite(ArtPaths.Bomb);
         root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType.Kinematic;
         Trigger(root, 0.35f, PhysicsLayers.HeroProjectile);
-        root.AddComponent<Bullet>().bullet_type = 11;
+        root.AddComponent<Bullet>().bullet_type = BulletType.Mine;
         return root;
     }
 

@@ -121,6 +121,19 @@ public class HealthAndResultTests
         Assert.Equal(1f, b.Engine.Time.Scale);
     }
 
+    [Theory]
+    [InlineData(0, "120")]  // off: the video is asked for, and no host is here to show it
+    [InlineData(1, "390")]
+    [InlineData(-3, "390")] // any value but 0 is on, as in the shop
+    public void The_developer_switch_pays_the_tripled_reward_at_once_for_any_value_but_off(int debug, string shown)
+    {
+        using var b = RowOfHundred();
+        Logo.debug_index = debug;
+        b.Game.dealEnd(true);
+        b.Game.btnEnd(0);
+        Assert.Equal(shown, Money(b));
+    }
+
     [Fact]
     public void Pressing_return_twice_before_the_town_loads_pays_once()
     {
