@@ -80,6 +80,10 @@ public partial class Enemy : Component
         enemyAct(EnemyAct.Stand);
     }
 
+    /// <summary>
+    /// One step of the enemy, in order: frozen while the hero is dead or being revived; a dying enemy counts its last
+    /// moments; otherwise the boss bar, the health check, the hit-stun (which holds it still), the chase and the poison.
+    /// </summary>
     protected override void OnFixedStep()
     {
         if (Game.in_dead_state || Game.in_relive_state)
@@ -91,47 +95,67 @@ public partial class Enemy : Component
         var dt = Engine.Time.FixedStep;
         if (in_dead)
         {
-            if (is_boss) game.ui_boss_hp.SetActive(false);
-            dead_time += dt;
-            if (dead_time <= DyingSeconds) return;
-            dead_time = 0f;
-            game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
-            if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
-            game.game_kill_num++;
-            game.playDeathCry();
-            Engine.Destroy(Owner);
+            runDying(game, dt);
             return;
         }
-        if (is_boss && game.ui_boss_hp.ActiveSelf) game.bossBarFill.FillAmount = enemy_hp / enemy_max_hp;
-        if (enemy_hp <= 0f)
-        {
-            enemy_hp = 0f;
-            in_dead = true;
-            dead_time = 0f;
-            pauseTweens();
-        }
+        showBossHealth(game);
+        startDyingWhenSpent();
         if (be_hiting)
         {
-            hiting_time += dt;
-            if (hiting_time > HitStunSeconds)
-            {
-                hiting_time = 0f;
-                be_hiting = false;
-            }
+            runHitStun(dt);
             return;
         }
         if (!in_dead) chase(game, dt);
-        if (in_fire)
-        {
-            fire_time += dt;
-            if (fire_time > PoisonTickSeconds)
-            {
-                fire_time = 0f;
-                var d = (int)(Logo.role_atk * 0.5f);
-                game.addNum(d, Owner.Position, NumberStyle.Poison);
-                enemy_hp -= d;
-            }
-        }
+        runPoison(game, dt);
+    }
+
+    /// <summary>A dying enemy keeps the boss bar hidden and, its time up, leaves its puff, counts as a kill and goes.</summary>
+    private void runDying(Game game, float dt)
+    {
+        if (is_boss) game.ui_boss_hp.SetActive(false);
+        dead_time += dt;
+        if (dead_time <= DyingSeconds) return;
+        dead_time = 0f;
+        game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
+        if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
+        game.game_kill_num++;
+        game.playDeathCry();
+        Engine.Destroy(Owner);
+    }
+
+    private void showBossHealth(Game game)
+    {
+        if (is_boss && game.ui_boss_hp.ActiveSelf) game.bossBarFill.FillAmount = enemy_hp / enemy_max_hp;
+    }
+
+    /// <summary>Health gone: the enemy starts dying, and stops where it stands.</summary>
+    private void startDyingWhenSpent()
+    {
+        if (enemy_hp > 0f) return;
+        enemy_hp = 0f;
+        in_dead = true;
+        dead_time = 0f;
+        pauseTweens();
+    }
+
+    private void runHitStun(float dt)
+    {
+        hiting_time += dt;
+        if (hiting_time <= HitStunSeconds) return;
+        hiting_time = 0f;
+        be_hiting = false;
+    }
+
+    /// <summary>A poisoned enemy loses half the hero's attack every second, shown as a poison number.</summary>
+    private void runPoison(Game game, float dt)
+    {
+        if (!in_fire) return;
+        fire_time += dt;
+        if (fire_time <= PoisonTickSeconds) return;
+        fire_time = 0f;
+        var d = (int)(Logo.role_atk * 0.5f);
+        game.addNum(d, Owner.Position, NumberStyle.Poison);
+        enemy_hp -= d;
     }
 
     private void chase(Game game, float dt)

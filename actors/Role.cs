@@ -52,6 +52,11 @@ public class Role : Component
         efx_add_hp.Owner.SetActive(false);
     }
 
+    /// <summary>
+    /// One step of the hero, in order: nothing while the battle is in its dead or revival state; a dying hero hands
+    /// his death to the battle; otherwise the health check, the hit-stun, the timed states' visuals, the blade ring
+    /// and the walk.
+    /// </summary>
     protected override void OnFixedStep()
     {
         if (Game.in_relive_state || Game.in_dead_state) return;
@@ -59,40 +64,58 @@ public class Role : Component
         var dt = Engine.Time.FixedStep;
         if (in_dead)
         {
-            dead_time += dt;
-            if (dead_time > DyingSeconds)
-            {
-                dead_time = 0f;
-                game.dealEnd(false);
-            }
+            runDying(game, dt);
             return;
         }
-        if (game.game_hp <= 0)
-        {
-            game.game_hp = 0;
-            dead_time = 0f;
-            in_dead = true;
-            game.playDeathCry();
-        }
-        if (be_hiting)
-        {
-            hiting_time += dt;
-            if (hiting_time > HitStunSeconds)
-            {
-                hiting_time = 0f;
-                be_hiting = false;
-            }
-        }
+        startDyingWhenSpent(game);
+        runHitStun(dt);
+        showTimedStates(game);
+        turnBladeRing(game);
+        move(game);
+    }
+
+    /// <summary>Half a second after he falls, the battle is lost.</summary>
+    private void runDying(Game game, float dt)
+    {
+        dead_time += dt;
+        if (dead_time <= DyingSeconds) return;
+        dead_time = 0f;
+        game.dealEnd(false);
+    }
+
+    /// <summary>Health gone: he falls, with a death cry.</summary>
+    private void startDyingWhenSpent(Game game)
+    {
+        if (game.game_hp > 0) return;
+        game.game_hp = 0;
+        dead_time = 0f;
+        in_dead = true;
+        game.playDeathCry();
+    }
+
+    private void runHitStun(float dt)
+    {
+        if (!be_hiting) return;
+        hiting_time += dt;
+        if (hiting_time <= HitStunSeconds) return;
+        hiting_time = 0f;
+        be_hiting = false;
+    }
+
+    /// <summary>The shield, invincibility, rage and blade ring show while their states are on.</summary>
+    private void showTimedStates(Game game)
+    {
         efx_jzz.SetActive(game.role_jzz_state);
         efx_lingbo.SetActive(game.role_wudi_state);
         efx_baonu.SetActive(game.role_baonu_state);
         dao_layer.SetActive(game.role_dao_state);
-        if (game.role_dao_state)
-        {
-            Game.game_fire_angle += BladeRingStep;
-            dao_layer.LocalRotation = -Game.game_fire_angle;
-        }
-        move(game);
+    }
+
+    private void turnBladeRing(Game game)
+    {
+        if (!game.role_dao_state) return;
+        Game.game_fire_angle += BladeRingStep;
+        dao_layer.LocalRotation = -Game.game_fire_angle;
     }
 
     private void move(Game game)
