@@ -6,13 +6,8 @@ namespace Feidao;
 /// <summary>An enemy projectile: it hurts the hero's hurt box once (2 for a heavy one, else 1) and goes, or expires.</summary>
 public class BulletEnemy : Projectile
 {
-    /// <summary>The enemy that fired it; nothing reads it.</summary>
-    public SceneObject? sp_enemy;
     /// <summary><see cref="HeavyIndex"/> marks a heavy projectile; a dart is <see cref="DartIndex"/>.</summary>
     public int bullet_index;
-    /// <summary>The firing angle; nothing reads it.</summary>
-    public float b_angle;
-    public int bullet_atk;
 
     /// <summary>The kind of projectile that costs the hero two hearts.</summary>
     public const int HeavyIndex = 10;
@@ -26,4 +21,14 @@ public class BulletEnemy : Projectile
         Game.share().role.roleBeAttack(bullet_index == HeavyIndex ? 2 : 1);
         Engine.Destroy(Owner);
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The enemy that fired it.</summary>
+    public SceneObject? sp_enemy;
+    /// <summary>The firing angle.</summary>
+    public float b_angle;
+    public int bullet_atk;
+
+    #endregion
 }

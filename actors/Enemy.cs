@@ -40,7 +40,6 @@ public partial class Enemy : Component
     private float move_speed;
     public float enemy_hp;
     public float enemy_max_hp;
-    public int enemy_atk;
     private float enemy_scale = 0.35f;
 
     private const float HitStunSeconds = 0.3f, PoisonTickSeconds = 1f, KnockBack = 150f;
@@ -286,4 +285,11 @@ public partial class Enemy : Component
         in_fire = true;
         fire_time = 0f;
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The enemy's attack value; the hero loses fixed amounts instead.</summary>
+    public int enemy_atk;
+
+    #endregion
 }

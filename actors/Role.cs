@@ -12,7 +12,6 @@ public class Role : Component
     public VirtualJoystick joysk = null!;
     /// <summary>The hero's figure with "dj", "xz" and "gj".</summary>
     public Figure sp_efx = null!;
-    public Rigidbody2D? rigid_body;
     /// <summary>The healing glow with "add_hp"; hidden except while it plays.</summary>
     public Figure efx_add_hp = null!;
     public SceneObject efx_lingbo = null!;
@@ -216,4 +215,11 @@ public class Role : Component
         sp_efx.Play("dj");
         act_index = RoleAct.Stand;
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The hero's body; he moves by position, not by force.</summary>
+    public Rigidbody2D? rigid_body;
+
+    #endregion
 }

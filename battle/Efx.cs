@@ -8,9 +8,6 @@ public class Efx : Component
     /// <summary>The effect's figure, with an animation of the effect's own name.</summary>
     public Figure sp_efx = null!;
 
-    /// <summary>The index given at creation; nothing reads it.</summary>
-    public int efx_index;
-
     protected override void OnCreate()
     {
         efx_index = 0;
@@ -40,4 +37,11 @@ public class Efx : Component
                 break;
         }
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The index given at creation.</summary>
+    public int efx_index;
+
+    #endregion
 }

@@ -1,4 +1,4 @@
-// Game: floating numbers and one-shot effects. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs.
+// Game: floating numbers and one-shot effects. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Unused.cs.
 using System.Numerics;
 using Feidao.Content;
 using Feidao.Platform;
@@ -30,12 +30,6 @@ public partial class Game
         if (num_type == NumberStyle.InstantKill) number.initTextEx("秒杀");
         else if (num_type == NumberStyle.Empty) number.initTextEx("枪没子弹");
         else number.initText(t_num, num_type == NumberStyle.Critical);
-    }
-
-    /// <summary>A plain floating number that moves with <paramref name="target"/>, at a point of its own.</summary>
-    public void addNum2(SceneObject target, int t_num, Vector3 position, bool is_zhong_ji)
-    {
-        spawnUnder(target, TemplatePaths.Number, new Vector3(position.X, position.Y, -1f)).GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
     }
 
     /// <summary>One of the first two death cries, drawn at random, when sound is on.</summary>

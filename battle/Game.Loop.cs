@@ -1,4 +1,4 @@
-// Game: the battle loop and the spawner. Other halves: Game.State.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: the battle loop and the spawner. Other halves: Game.State.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Globalization;
 using System.Numerics;
 using Feidao.Content;

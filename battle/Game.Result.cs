@@ -1,4 +1,4 @@
-// Game: health, defeat, revival and the result. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: health, defeat, revival and the result. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Globalization;
 using System.Numerics;
 using Feidao.Content;
@@ -17,13 +17,6 @@ public partial class Game
         img_be_hit.SetActive(true);
         role_be_hit_time = 0f;
         game_hp = Math.Clamp(game_hp - atk_value, 0, game_max_hp);
-        refrushHp();
-    }
-
-    /// <summary>Heals by any amount within the maximum.</summary>
-    public void roleAddHp(int t_value)
-    {
-        game_hp = Math.Clamp(game_hp + t_value, 0, game_max_hp);
         refrushHp();
     }
 
@@ -141,14 +134,6 @@ public partial class Game
         var r = role;
         r.in_dead = false;
         r.dead_time = 0f;
-    }
-
-    /// <summary>A completed video's reward by <see cref="video_index"/>, then the music again.</summary>
-    public void videoSuccess()
-    {
-        if (video_index == BattleVideo.TripleReward) getVideoXiuWei();
-        if (video_index == BattleVideo.Revival) gameRelive();
-        if (Logo.is_sound == 1) as_bg?.Play();
     }
 
     /// <summary>2 opens the settings panel over the running battle.</summary>
