@@ -1,6 +1,6 @@
 // Enemy: projectile patterns and the summon. Other half: Enemy.cs.
-using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -12,8 +12,8 @@ public partial class Enemy
     private EnemyKind kind => EnemyKind.Of(enemy_index);
 
     /// <summary>
-    /// Fires a pattern at the hero: 101 one dart, 110 one heavy bomb, 111 a fan of three 50 degrees apart;
-    /// 112 summons an enemy of kind 1 and raises the kill target by one. Other types do nothing.
+    /// Fires a pattern (<see cref="EnemyPattern"/>) at the hero: one dart, one heavy bomb, a fan of three 50 degrees
+    /// apart; or summons a dart thrower and raises the kill target by one. Other types do nothing.
     /// </summary>
     public void addBulletEnemy(int type)
     {
@@ -21,20 +21,20 @@ public partial class Enemy
         var p = Owner.Position;
         switch (type)
         {
-            case 101:
-            case 110:
-                var at = type == 101 ? new Vector3(p.X + 0.4f * s, p.Y + 0.3f, p.Z - 0.1f) : new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f);
-                fire("Pre/bullet_b" + (type - 100).ToString(CultureInfo.InvariantCulture), at, 0f, 2f, turn: type == 101);
+            case EnemyPattern.Dart:
+            case EnemyPattern.Bomb:
+                var at = type == EnemyPattern.Dart ? new Vector3(p.X + 0.4f * s, p.Y + 0.3f, p.Z - 0.1f) : new Vector3(p.X, p.Y + 0.6f, p.Z - 0.1f);
+                fire(type == EnemyPattern.Dart ? TemplatePaths.Dart : TemplatePaths.HeavyBomb, at, 0f, 2f, turn: type == EnemyPattern.Dart);
                 break;
-            case 111:
+            case EnemyPattern.Fan:
                 var from = new Vector3(p.X + 0.5f * s, p.Y + 0.4f, p.Z - 0.1f);
-                foreach (var offset in FanOffsets) fire("Pre/bullet_b1", from, offset, 3f, turn: true);
+                foreach (var offset in FanOffsets) fire(TemplatePaths.Dart, from, offset, 3f, turn: true);
                 break;
-            case 112:
+            case EnemyPattern.Summon:
                 var random = Engine.Random;
                 var x = random.Range(0, 100) < 50 ? 3.8f : -3.8f;
                 var y = random.Range(-4.8f, 2.2f);
-                Game.share().addEnemy(1, new Vector3(x, y, -1f));
+                Game.share().addEnemy(EnemyIndex.DartThrower, new Vector3(x, y, -1f));
                 Logo.game_need_kill = Saturating.Add(Logo.game_need_kill, 1);
                 break;
         }

@@ -12,9 +12,9 @@ public partial class Enemy : Component
 {
     public Figure sp_efx = null!;
     public Rigidbody2D rigid_body = null!;
-    /// <summary>The kind; 1, 10, 11 and 12 shoot or summon, every other kind fights by touch.</summary>
+    /// <summary>The kind; those of <see cref="EnemyIndex"/> shoot or summon, every other kind fights by touch.</summary>
     public int enemy_index;
-    /// <summary>-1 none yet, 1 attack, 10 stand, 11 walk, 20 hurt.</summary>
+    /// <summary>The animation state: one of <see cref="EnemyAct"/>.</summary>
     public int act_index;
     /// <summary>The angle from the enemy to the hero while he is in sight.</summary>
     public float sp_angle;
@@ -40,7 +40,6 @@ public partial class Enemy : Component
     private float move_speed;
     public float enemy_hp;
     public float enemy_max_hp;
-    public int enemy_atk;
     private float enemy_scale = 0.35f;
 
     private const float HitStunSeconds = 0.3f, PoisonTickSeconds = 1f, KnockBack = 150f;
@@ -69,14 +68,21 @@ public partial class Enemy : Component
         enemy_atk = 1;
     }
 
+    // The figure reports the end of every hurt and attack to one handler, heard from creation on.
+    protected override void OnCreate() => sp_efx.Complete += OnAnimationEvent;
+
     protected override void OnStart()
     {
         in_dead = in_watch_wide = can_atk = skilling = is_right = atk_ing = is_atk_role = false;
-        act_index = -1;
+        act_index = EnemyAct.None;
         atk_delay = 0.5f;
-        enemyAct(10);
+        enemyAct(EnemyAct.Stand);
     }
 
+    /// <summary>
+    /// One step of the enemy, in order: frozen while the hero is dead or being revived; a dying enemy counts its last
+    /// moments; otherwise the boss bar, the health check, the hit-stun (which holds it still), the chase and the poison.
+    /// </summary>
     protected override void OnFixedStep()
     {
         if (Game.in_dead_state || Game.in_relive_state)
@@ -88,47 +94,67 @@ public partial class Enemy : Component
         var dt = Engine.Time.FixedStep;
         if (in_dead)
         {
-            if (is_boss) game.ui_boss_hp.SetActive(false);
-            dead_time += dt;
-            if (dead_time <= DyingSeconds) return;
-            dead_time = 0f;
-            game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
-            if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
-            game.game_kill_num++;
-            game.playDeathCry();
-            Engine.Destroy(Owner);
+            runDying(game, dt);
             return;
         }
-        if (is_boss && game.ui_boss_hp.ActiveSelf) game.bossBarFill.FillAmount = enemy_hp / enemy_max_hp;
-        if (enemy_hp <= 0f)
-        {
-            enemy_hp = 0f;
-            in_dead = true;
-            dead_time = 0f;
-            pauseTweens();
-        }
+        showBossHealth(game);
+        startDyingWhenSpent();
         if (be_hiting)
         {
-            hiting_time += dt;
-            if (hiting_time > HitStunSeconds)
-            {
-                hiting_time = 0f;
-                be_hiting = false;
-            }
+            runHitStun(dt);
             return;
         }
         if (!in_dead) chase(game, dt);
-        if (in_fire)
-        {
-            fire_time += dt;
-            if (fire_time > PoisonTickSeconds)
-            {
-                fire_time = 0f;
-                var d = (int)(Logo.role_atk * 0.5f);
-                game.addNum(d, Owner.Position, 3);
-                enemy_hp -= d;
-            }
-        }
+        runPoison(game, dt);
+    }
+
+    /// <summary>A dying enemy keeps the boss bar hidden and, its time up, leaves its puff, counts as a kill and goes.</summary>
+    private void runDying(Game game, float dt)
+    {
+        if (is_boss) game.ui_boss_hp.SetActive(false);
+        dead_time += dt;
+        if (dead_time <= DyingSeconds) return;
+        dead_time = 0f;
+        game.addEfx("dead_efx", Owner.Position + new Vector3(0f, 0.5f, -0.1f), 0);
+        if (game.temp_add_enemy < Logo.all_max_add_num) game.temp_add_enemy++;
+        game.game_kill_num++;
+        game.playDeathCry();
+        Engine.Destroy(Owner);
+    }
+
+    private void showBossHealth(Game game)
+    {
+        if (is_boss && game.ui_boss_hp.ActiveSelf) game.bossBarFill.FillAmount = enemy_hp / enemy_max_hp;
+    }
+
+    /// <summary>Health gone: the enemy starts dying, and stops where it stands.</summary>
+    private void startDyingWhenSpent()
+    {
+        if (enemy_hp > 0f) return;
+        enemy_hp = 0f;
+        in_dead = true;
+        dead_time = 0f;
+        pauseTweens();
+    }
+
+    private void runHitStun(float dt)
+    {
+        hiting_time += dt;
+        if (hiting_time <= HitStunSeconds) return;
+        hiting_time = 0f;
+        be_hiting = false;
+    }
+
+    /// <summary>A poisoned enemy loses half the hero's attack every second, shown as a poison number.</summary>
+    private void runPoison(Game game, float dt)
+    {
+        if (!in_fire) return;
+        fire_time += dt;
+        if (fire_time <= PoisonTickSeconds) return;
+        fire_time = 0f;
+        var d = (int)(Logo.role_atk * 0.5f);
+        game.addNum(d, Owner.Position, NumberStyle.Poison);
+        enemy_hp -= d;
     }
 
     private void chase(Game game, float dt)
@@ -146,11 +172,11 @@ public partial class Enemy : Component
             is_right = !(hero.X < me.X);
             face(is_right);
             if (Vector3.Distance(me, hero) > kind.stopDistance) rigid_body.AddForce(Angles.angleDir(sp_angle) * move_speed);
-            if (!can_atk && !skilling) enemyAct(11);
+            if (!can_atk && !skilling) enemyAct(EnemyAct.Walk);
         }
         else
         {
-            enemyAct(10);
+            enemyAct(EnemyAct.Stand);
             pauseTweens();
         }
     }
@@ -161,37 +187,35 @@ public partial class Enemy : Component
 
     private void pauseTweens() => Engine.Tweens.PauseAll(Owner);
 
-    /// <summary>Changes the animation state: 10 stand, 11 walk, 20 hurt, 1 attack. Nothing interrupts an attack.</summary>
+    /// <summary>Changes the animation state to one of <see cref="EnemyAct"/>. Nothing interrupts an attack.</summary>
     public void enemyAct(int index)
     {
         if (atk_ing) return;
         switch (index)
         {
-            case 10:
-                if (act_index != 10) { sp_efx.Play("dj"); act_index = 10; }
+            case EnemyAct.Stand:
+                if (act_index != EnemyAct.Stand) { sp_efx.Play("dj"); act_index = EnemyAct.Stand; }
                 break;
-            case 11:
-                if (act_index != 11) { sp_efx.Play("xz"); act_index = 11; }
+            case EnemyAct.Walk:
+                if (act_index != EnemyAct.Walk) { sp_efx.Play("xz"); act_index = EnemyAct.Walk; }
                 break;
-            case 20:
-                if (act_index != 20)
+            case EnemyAct.Hurt:
+                if (act_index != EnemyAct.Hurt)
                 {
                     sp_efx.Play("aid", 1);
-                    sp_efx.Complete += OnAnimationEvent;
-                    act_index = 20;
+                    act_index = EnemyAct.Hurt;
                 }
                 break;
-            case 1:
+            case EnemyAct.Attack:
                 if (atk_delay > 0f) return;
-                act_index = 1;
+                act_index = EnemyAct.Attack;
                 var k = kind;
                 sp_efx.Play(k.attackAnimation, 1);
                 if (k.startPattern != 0) addBulletEnemy(k.startPattern);
-                sp_efx.Complete += OnAnimationEvent;
                 atk_ing = true;
                 is_atk_role = false;
                 pauseTweens();
-                atk_delay = is_boss || enemy_index == 1 ? 3.0f : 1.5f;
+                atk_delay = is_boss || enemy_index == EnemyIndex.DartThrower ? 3.0f : 1.5f;
                 break;
         }
     }
@@ -203,16 +227,16 @@ public partial class Enemy : Component
         {
             case "gj":
                 atk_ing = false;
-                enemyAct(10);
+                enemyAct(EnemyAct.Stand);
                 break;
             case "aid":
-                enemyAct(10);
+                enemyAct(EnemyAct.Stand);
                 be_hiting = false;
                 break;
             case "shf":
                 atk_ing = false;
-                enemyAct(10);
-                if (enemy_index == 12) addBulletEnemy(112);
+                enemyAct(EnemyAct.Stand);
+                if (enemy_index == EnemyIndex.Summoner) addBulletEnemy(EnemyPattern.Summon);
                 break;
         }
     }
@@ -229,14 +253,14 @@ public partial class Enemy : Component
         var instantKill = Game.level_second_kill >= 1 && random.Range(0, 100) < Game.level_second_kill;
         if (!is_boss && (game.role_baonu_state || instantKill))
         {
-            game.addNum(0, Owner.Position, 2);
+            game.addNum(0, Owner.Position, NumberStyle.InstantKill);
             enemy_hp = 0f;
         }
         else
         {
             var critical = random.Range(0, 100) < Game.level_baoji;
             var damage = critical ? Saturating.Multiply(atk_value, 2) : atk_value;
-            game.addNum(damage, Owner.Position, critical ? 1 : 0);
+            game.addNum(damage, Owner.Position, critical ? NumberStyle.Critical : NumberStyle.Plain);
             enemy_hp -= damage;
         }
         game.addEfx2(Owner, "hit_efx", new Vector3(0f, 0.5f, -1f), 0);
@@ -245,7 +269,7 @@ public partial class Enemy : Component
         {
             be_hiting = true;
             hiting_time = 0f;
-            enemyAct(20);
+            enemyAct(EnemyAct.Hurt);
             rigid_body.AddForce(Angles.angleDir(atk_angle) * KnockBack);
         }
         if (Game.level_du >= 1) enemyInDu();
@@ -261,4 +285,11 @@ public partial class Enemy : Component
         in_fire = true;
         fire_time = 0f;
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The enemy's attack value; the hero loses fixed amounts instead.</summary>
+    public int enemy_atk;
+
+    #endregion
 }

@@ -7,19 +7,19 @@ namespace Feidao;
 /// <param name="startPattern">The projectile pattern fired as the attack starts; 0 for none.</param>
 internal readonly record struct EnemyKind(float scale, float stopDistance, string attackAnimation, int startPattern)
 {
-    private static readonly EnemyKind Dart = new(0.35f, 3f, "shf", 101);
-    private static readonly EnemyKind Bomber = new(0.45f, 3f, "shf", 110);
-    private static readonly EnemyKind Crossbow = new(0.55f, 3f, "shf", 111);
+    private static readonly EnemyKind Dart = new(0.35f, 3f, "shf", EnemyPattern.Dart);
+    private static readonly EnemyKind Bomber = new(0.45f, 3f, "shf", EnemyPattern.Bomb);
+    private static readonly EnemyKind Crossbow = new(0.55f, 3f, "shf", EnemyPattern.Fan);
     private static readonly EnemyKind Summoner = new(0.45f, 4f, "shf", 0);
     private static readonly EnemyKind Fighter = new(0.3f, 1f, "gj", 0);
 
     /// <summary>The kind of <paramref name="enemy_index"/>; any kind not singled out fights by touch.</summary>
     public static EnemyKind Of(int enemy_index) => enemy_index switch
     {
-        1 => Dart,
-        10 => Bomber,
-        11 => Crossbow,
-        12 => Summoner,
+        EnemyIndex.DartThrower => Dart,
+        EnemyIndex.Bomber => Bomber,
+        EnemyIndex.Crossbow => Crossbow,
+        EnemyIndex.Summoner => Summoner,
         _ => Fighter,
     };
 }

@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -19,7 +20,7 @@ public class EnemyAtkWide : EnemySensor
 {
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != "role") return;
+        if (other.Tag != Tags.Role) return;
         enemy.can_atk = true;
         enemy.in_watch_wide = false;
         enemy.enemyAct(1);
@@ -34,7 +35,7 @@ public class EnemyBody : EnemySensor
 {
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != "role") return;
+        if (other.Tag != Tags.Role) return;
         if (enemy.is_boss || !enemy.atk_ing || enemy.is_atk_role) return;
         enemy.is_atk_role = true;
         Game.share().role.roleBeAttack(1);
@@ -53,11 +54,11 @@ public class EnemySeeWide : EnemySensor
 {
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag == "role" && !enemy.atk_ing) enemy.in_watch_wide = true;
+        if (other.Tag == Tags.Role && !enemy.atk_ing) enemy.in_watch_wide = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag == "role") enemy.in_watch_wide = false;
+        if (other.Tag == Tags.Role) enemy.in_watch_wide = false;
     }
 }

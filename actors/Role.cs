@@ -12,14 +12,13 @@ public class Role : Component
     public VirtualJoystick joysk = null!;
     /// <summary>The hero's figure with "dj", "xz" and "gj".</summary>
     public Figure sp_efx = null!;
-    public Rigidbody2D? rigid_body;
     /// <summary>The healing glow with "add_hp"; hidden except while it plays.</summary>
     public Figure efx_add_hp = null!;
     public SceneObject efx_lingbo = null!;
     public SceneObject efx_baonu = null!;
     public SceneObject dao_layer = null!;
     public SceneObject efx_jzz = null!;
-    /// <summary>10 stand, 0 walk, 1 throw.</summary>
+    /// <summary>The animation shown: one of <see cref="RoleAct"/>.</summary>
     public int act_index;
     public bool atk_ing;
     /// <summary>Hit-stun for 0.5 s after a hit; it protects from nothing.</summary>
@@ -32,9 +31,16 @@ public class Role : Component
 
     private const float DyingSeconds = 0.5f, HitStunSeconds = 0.5f, BladeRingStep = 6f;
 
+    // Both figures report every counted animation's end to this one handler, heard from creation on.
+    protected override void OnCreate()
+    {
+        sp_efx.Complete += OnAnimationEvent;
+        efx_add_hp.Complete += OnAnimationEvent;
+    }
+
     protected override void OnStart()
     {
-        act_index = 10;
+        act_index = RoleAct.Stand;
         sp_efx.Play("dj");
         atk_ing = be_hiting = in_dead = false;
         dead_time = 0f;
@@ -45,6 +51,11 @@ public class Role : Component
         efx_add_hp.Owner.SetActive(false);
     }
 
+    /// <summary>
+    /// One step of the hero, in order: nothing while the battle is in its dead or revival state; a dying hero hands
+    /// his death to the battle; otherwise the health check, the hit-stun, the timed states' visuals, the blade ring
+    /// and the walk.
+    /// </summary>
     protected override void OnFixedStep()
     {
         if (Game.in_relive_state || Game.in_dead_state) return;
@@ -52,40 +63,58 @@ public class Role : Component
         var dt = Engine.Time.FixedStep;
         if (in_dead)
         {
-            dead_time += dt;
-            if (dead_time > DyingSeconds)
-            {
-                dead_time = 0f;
-                game.dealEnd(false);
-            }
+            runDying(game, dt);
             return;
         }
-        if (game.game_hp <= 0)
-        {
-            game.game_hp = 0;
-            dead_time = 0f;
-            in_dead = true;
-            game.playDeathCry();
-        }
-        if (be_hiting)
-        {
-            hiting_time += dt;
-            if (hiting_time > HitStunSeconds)
-            {
-                hiting_time = 0f;
-                be_hiting = false;
-            }
-        }
+        startDyingWhenSpent(game);
+        runHitStun(dt);
+        showTimedStates(game);
+        turnBladeRing(game);
+        move(game);
+    }
+
+    /// <summary>Half a second after he falls, the battle is lost.</summary>
+    private void runDying(Game game, float dt)
+    {
+        dead_time += dt;
+        if (dead_time <= DyingSeconds) return;
+        dead_time = 0f;
+        game.dealEnd(false);
+    }
+
+    /// <summary>Health gone: he falls, with a death cry.</summary>
+    private void startDyingWhenSpent(Game game)
+    {
+        if (game.game_hp > 0) return;
+        game.game_hp = 0;
+        dead_time = 0f;
+        in_dead = true;
+        game.playDeathCry();
+    }
+
+    private void runHitStun(float dt)
+    {
+        if (!be_hiting) return;
+        hiting_time += dt;
+        if (hiting_time <= HitStunSeconds) return;
+        hiting_time = 0f;
+        be_hiting = false;
+    }
+
+    /// <summary>The shield, invincibility, rage and blade ring show while their states are on.</summary>
+    private void showTimedStates(Game game)
+    {
         efx_jzz.SetActive(game.role_jzz_state);
         efx_lingbo.SetActive(game.role_wudi_state);
         efx_baonu.SetActive(game.role_baonu_state);
         dao_layer.SetActive(game.role_dao_state);
-        if (game.role_dao_state)
-        {
-            Game.game_fire_angle += BladeRingStep;
-            dao_layer.LocalRotation = -Game.game_fire_angle;
-        }
-        move(game);
+    }
+
+    private void turnBladeRing(Game game)
+    {
+        if (!game.role_dao_state) return;
+        Game.game_fire_angle += BladeRingStep;
+        dao_layer.LocalRotation = -Game.game_fire_angle;
     }
 
     private void move(Game game)
@@ -95,20 +124,20 @@ public class Role : Component
         {
             if (!dragged) return;
             atk_ing = false;
-            act(0, "xz");
+            act(RoleAct.Walk, "xz");
             return;
         }
         if (!dragged)
         {
             game.role_can_shoot = true;
-            act(10, "dj");
+            act(RoleAct.Stand, "dj");
             return;
         }
         game.role_can_shoot = false;
         var p = Owner.Position;
         Owner.Position = new Vector3(p.X + joysk.SpeedValueX, p.Y + joysk.SpeedValueY, p.Z);
         turnLeft(joysk.ValueX >= 0f);
-        act(0, "xz");
+        act(RoleAct.Walk, "xz");
     }
 
     private void act(int index, string animation)
@@ -123,9 +152,8 @@ public class Role : Component
     {
         turnLeft(t_angle < 0f);
         atk_ing = true;
-        act_index = 1;
+        act_index = RoleAct.Throw;
         sp_efx.Play("gj", 1);
-        sp_efx.Complete += OnAnimationEvent;
     }
 
     /// <summary>
@@ -135,7 +163,7 @@ public class Role : Component
     public void roleBeAttack(int value)
     {
         var game = Game.share();
-        if (Game.in_clear_state != 0 || game.role_wudi_state || game.role_jzz_state) return;
+        if (Game.in_clear_state != ClearState.Fighting || game.role_wudi_state || game.role_jzz_state) return;
         be_hiting = true;
         hiting_time = 0f;
         game.roleBeHit(value);
@@ -160,7 +188,6 @@ public class Role : Component
         game.refrushHp();
         efx_add_hp.Owner.SetActive(true);
         efx_add_hp.Play("add_hp", 1);
-        efx_add_hp.Complete += OnAnimationEvent;
     }
 
     /// <summary>The end of the throw returns to standing; the end of the glow hides it.</summary>
@@ -168,7 +195,7 @@ public class Role : Component
     {
         if (type == "gj")
         {
-            act(10, "dj");
+            act(RoleAct.Stand, "dj");
             atk_ing = false;
         }
         else if (type == "add_hp") efx_add_hp.Owner.SetActive(false);
@@ -186,6 +213,13 @@ public class Role : Component
     {
         in_dead = atk_ing = be_hiting = false;
         sp_efx.Play("dj");
-        act_index = 10;
+        act_index = RoleAct.Stand;
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The hero's body; he moves by position, not by force.</summary>
+    public Rigidbody2D? rigid_body;
+
+    #endregion
 }

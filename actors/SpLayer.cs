@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -20,15 +21,15 @@ public class SpLayer : Component
             if (Game.in_dead_index != 0) return;
             Game.in_dead_index = 1;
             for (var i = 0; i < children.Count; i++)
-                if (children[i].Tag == "enemy") Engine.Destroy(children[i]);
+                if (children[i].Tag == Tags.Enemy) Engine.Destroy(children[i]);
             return;
         }
         var count = 0;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var isEnemy = child.Tag == "enemy";
-            if (!isEnemy && child.Tag != "role") continue;
+            var isEnemy = child.Tag == Tags.Enemy;
+            if (!isEnemy && child.Tag != Tags.Role) continue;
             var p = child.Position;
             child.Position = new Vector3(p.X, p.Y, p.Y - DepthBelowHeight);
             if (isEnemy) count++;

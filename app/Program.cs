@@ -149,8 +149,8 @@ static IntermissionLook IntermissionLook() => new()
     SkipLabel = IntermissionTexts.Skip,
     InterstitialTitle = IntermissionTexts.InterstitialTitle,
     InterstitialHint = IntermissionTexts.InterstitialHint,
-    TextColor = Rgba.FromHex(0x2B1D14),
-    TextOutline = Rgba.FromHex(0xF4ECDA),
+    TextColor = PanelLook.Ink,
+    TextOutline = PanelLook.Paper,
 };
 
 // The last chance to keep what could not be written during play, and the last chance to say it was lost.

@@ -8,17 +8,17 @@ public class Efx : Component
     /// <summary>The effect's figure, with an animation of the effect's own name.</summary>
     public Figure sp_efx = null!;
 
-    /// <summary>The index given at creation; nothing reads it.</summary>
-    public int efx_index;
-
-    protected override void OnCreate() => efx_index = 0;
+    protected override void OnCreate()
+    {
+        efx_index = 0;
+        sp_efx.Complete += EventHandler;
+    }
 
     /// <summary>Plays the animation <paramref name="t_str"/> once and removes the effect when it completes.</summary>
     public void initEfx(string t_str, int index)
     {
         efx_index = index;
         sp_efx.Play(t_str, 1);
-        sp_efx.Complete += EventHandler;
     }
 
     /// <summary>The figure's "complete" event: the battle's effects go; an animation of another name leaves it.</summary>
@@ -37,4 +37,11 @@ public class Efx : Component
                 break;
         }
     }
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>The index given at creation.</summary>
+    public int efx_index;
+
+    #endregion
 }

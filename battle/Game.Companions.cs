@@ -1,4 +1,4 @@
-// Game: what the two companions do in every battle. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Feedback.cs.
+// Game: what the two companions do in every battle. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Feedback.cs, Game.Unused.cs.
 namespace Feidao;
 
 public partial class Game

@@ -1,4 +1,4 @@
-// Game: companion dialogue, tips and the tutorial. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: companion dialogue, tips and the tutorial. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Globalization;
 using Feidao.Content;
 using Feidao.Platform;

@@ -1,5 +1,6 @@
-// Game: floating numbers and one-shot effects. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs.
+// Game: floating numbers and one-shot effects. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Unused.cs.
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -10,31 +11,25 @@ public partial class Game
     internal const float NumberDepth = -30f;
 
     /// <summary>
-    /// A floating number above a point of the actor layer: 0 plain, 1 critical, 2 the instant-kill word, 3 poison,
-    /// 4 the empty-gun word. Any other style makes nothing.
+    /// A floating number above a point of the actor layer in one of the <see cref="NumberStyle"/>s. Any other style
+    /// makes nothing.
     /// </summary>
     public void addNum(int t_num, Vector3 position, int num_type)
     {
         var path = num_type switch
         {
-            0 => "Pre/up_txt",
-            1 => "Pre/up_txt_b",
-            2 => "Pre/up_txt_sk",
-            3 => "Pre/up_txt_burn",
-            4 => "Pre/up_txt_miss",
+            NumberStyle.Plain => TemplatePaths.Number,
+            NumberStyle.Critical => TemplatePaths.CriticalNumber,
+            NumberStyle.InstantKill => TemplatePaths.InstantKillWord,
+            NumberStyle.Poison => TemplatePaths.PoisonNumber,
+            NumberStyle.Empty => TemplatePaths.EmptyWord,
             _ => null,
         };
         if (path == null) return;
         var number = spawn(path, new Vector3(position.X, position.Y + 1f, NumberDepth)).GetComponent<UpTxt>()!;
-        if (num_type == 2) number.initTextEx("秒杀");
-        else if (num_type == 4) number.initTextEx("枪没子弹");
-        else number.initText(t_num, num_type == 1);
-    }
-
-    /// <summary>A plain floating number that moves with <paramref name="target"/>, at a point of its own.</summary>
-    public void addNum2(SceneObject target, int t_num, Vector3 position, bool is_zhong_ji)
-    {
-        spawnUnder(target, "Pre/up_txt", new Vector3(position.X, position.Y, -1f)).GetComponent<UpTxt>()!.initText(t_num, is_zhong_ji);
+        if (num_type == NumberStyle.InstantKill) number.initTextEx("秒杀");
+        else if (num_type == NumberStyle.Empty) number.initTextEx("枪没子弹");
+        else number.initText(t_num, num_type == NumberStyle.Critical);
     }
 
     /// <summary>One of the first two death cries, drawn at random, when sound is on.</summary>
@@ -43,12 +38,12 @@ public partial class Game
         if (Logo.is_sound == 1) as_dead[Engine.Random.Range(0, 2)].Play();
     }
 
-    /// <summary>The effect "Pre/" + <paramref name="t_str"/> at a point of the actor layer.</summary>
+    /// <summary>The effect <paramref name="t_str"/> at a point of the actor layer.</summary>
     public void addEfx(string t_str, Vector3 position, int index) => addEfx2(sp_layer, t_str, position, index);
 
-    /// <summary>The effect "Pre/" + <paramref name="t_str"/> attached to <paramref name="target"/>, so it moves with it.</summary>
+    /// <summary>The effect <paramref name="t_str"/> attached to <paramref name="target"/>, so it moves with it.</summary>
     public void addEfx2(SceneObject target, string t_str, Vector3 position, int index)
     {
-        spawnUnder(target, "Pre/" + t_str, position).GetComponent<Efx>()!.initEfx(t_str, index);
+        spawnUnder(target, TemplatePaths.Effect(t_str), position).GetComponent<Efx>()!.initEfx(t_str, index);
     }
 }

@@ -1,6 +1,7 @@
-// Game: the battle loop and the spawner. Other halves: Game.State.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: the battle loop and the spawner. Other halves: Game.State.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -10,61 +11,83 @@ public partial class Game
     /// <summary>Invincibility, golden-bell shield, rage and blade ring last this long, in seconds.</summary>
     private const float WudiSeconds = 20f, JzzSeconds = 5f, BaonuSeconds = 5f, DaoSeconds = 5f;
 
+    /// <summary>The screen's hurt flash shows this long.</summary>
+    private const float HurtFlashSeconds = 0.1f;
+
     /// <summary>The clear delay ends in the first step in which more than this much has gathered.</summary>
     private const float ClearDelaySeconds = 1f;
 
+    /// <summary>
+    /// One step of the battle, in order: the kill counter, the hurt flash, and (unless the hero is dead or being
+    /// revived) the clear state, the volley timer, the timed hero states, the companions and the spawner.
+    /// </summary>
     protected override void OnFixedStep()
     {
         var dt = Engine.Time.FixedStep;
         refrushAlive();
-        if (img_be_hit.ActiveSelf)
-        {
-            role_be_hit_time += dt;
-            if (role_be_hit_time >= 0.1f)
-            {
-                role_be_hit_time = 0f;
-                img_be_hit.SetActive(false);
-            }
-        }
+        runHurtFlash(dt);
         if (in_relive_state || in_dead_state) return;
+        runClearState(dt);
+        runVolleyTimer(dt);
+        runTimedStates(dt);
+        dealCompanions(dt);
+        topUpField();
+    }
 
-        if (in_clear_state == 0 && game_kill_num >= Logo.game_need_kill)
+    /// <summary>The screen's hurt flash goes once it has shown long enough.</summary>
+    private void runHurtFlash(float dt)
+    {
+        if (!img_be_hit.ActiveSelf) return;
+        role_be_hit_time += dt;
+        if (role_be_hit_time < HurtFlashSeconds) return;
+        role_be_hit_time = 0f;
+        img_be_hit.SetActive(false);
+    }
+
+    /// <summary>
+    /// The kill target reached starts the clear delay, in this same step; the delay ended, the battle is won. The
+    /// victory stops time, yet the rest of this step still runs.
+    /// </summary>
+    private void runClearState(float dt)
+    {
+        if (in_clear_state == ClearState.Fighting && game_kill_num >= Logo.game_need_kill)
         {
-            in_clear_state = 1;
+            in_clear_state = ClearState.Delay;
             counter_clear = 0f;
         }
-        if (in_clear_state == 1)
-        {
-            counter_clear += dt;
-            if (counter_clear > ClearDelaySeconds)
-            {
-                in_clear_state = 2;
-                counter_clear = 0f;
-                dealEnd(true);
-            }
-        }
+        if (in_clear_state != ClearState.Delay) return;
+        counter_clear += dt;
+        if (counter_clear <= ClearDelaySeconds) return;
+        in_clear_state = ClearState.Won;
+        counter_clear = 0f;
+        dealEnd(true);
+    }
 
-        if (role_can_shoot)
-        {
-            counter_shoot += dt;
-            if (counter_shoot >= level_shoot_speed)
-            {
-                counter_shoot = 0f;
-                dealShoot();
-            }
-        }
+    /// <summary>While the hero may throw, a volley every <see cref="level_shoot_speed"/> seconds.</summary>
+    private void runVolleyTimer(float dt)
+    {
+        if (!role_can_shoot) return;
+        counter_shoot += dt;
+        if (counter_shoot < level_shoot_speed) return;
+        counter_shoot = 0f;
+        dealShoot();
+    }
 
+    /// <summary>Invincibility, the golden bell, rage and the blade ring each end when their time is up.</summary>
+    private void runTimedStates(float dt)
+    {
         runTimedState(ref role_wudi_state, ref role_wudi_time, WudiSeconds, dt);
         runTimedState(ref role_jzz_state, ref role_jzz_time, JzzSeconds, dt);
         runTimedState(ref role_baonu_state, ref role_baonu_time, BaonuSeconds, dt);
         runTimedState(ref role_dao_state, ref role_dao_time, DaoSeconds, dt);
-        dealCompanions(dt);
+    }
 
-        if (game_enemy_max_num >= 1 && game_enemy_num < temp_add_enemy)
-        {
-            game_enemy_max_num--;
-            gameAddEnemy();
-        }
+    /// <summary>One more enemy while the budget lasts and the field is below its cap.</summary>
+    private void topUpField()
+    {
+        if (game_enemy_max_num < 1 || game_enemy_num >= temp_add_enemy) return;
+        game_enemy_max_num--;
+        gameAddEnemy();
     }
 
     private static void runTimedState(ref bool state, ref float time, float limit, float dt)
@@ -117,8 +140,7 @@ public partial class Game
         var random = Engine.Random;
         var side = random.Range(0, 100);
         var y = random.Range(-6f, 1.6f);
-        var boss = spawn("Pre/sp_boss" + (Logo.all_boss_index - 10).ToString(CultureInfo.InvariantCulture),
-            new Vector3(side <= 49 ? 3f : -3f, y, -1f));
+        var boss = spawn(TemplatePaths.Boss(Logo.all_boss_index), new Vector3(side <= 49 ? 3f : -3f, y, -1f));
         game_enemy_num++;
         var enemy = boss.GetComponent<Enemy>()!;
         enemy.is_boss = true;
@@ -131,7 +153,7 @@ public partial class Game
     /// <summary>An ordinary enemy of kind <paramref name="index"/> (1 and up) at a place in the actor layer.</summary>
     public void addEnemy(int index, Vector3 position)
     {
-        var enemy = spawn("Pre/sp_enemy" + (index - 1).ToString(CultureInfo.InvariantCulture), position);
+        var enemy = spawn(TemplatePaths.Enemy(index), position);
         game_enemy_num++;
         enemy.GetComponent<Enemy>()!.initEnemy();
     }

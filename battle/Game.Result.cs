@@ -1,4 +1,4 @@
-// Game: health, defeat, revival and the result. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: health, defeat, revival and the result. Other halves: Game.State.cs, Game.Loop.cs, Game.Shooting.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Globalization;
 using System.Numerics;
 using Feidao.Content;
@@ -17,13 +17,6 @@ public partial class Game
         img_be_hit.SetActive(true);
         role_be_hit_time = 0f;
         game_hp = Math.Clamp(game_hp - atk_value, 0, game_max_hp);
-        refrushHp();
-    }
-
-    /// <summary>Heals by any amount within the maximum.</summary>
-    public void roleAddHp(int t_value)
-    {
-        game_hp = Math.Clamp(Saturating.Add(game_hp, t_value), 0, game_max_hp);
         refrushHp();
     }
 
@@ -79,8 +72,8 @@ public partial class Game
     {
         if (index == 0)
         {
-            video_index = 0;
-            if (Logo.debug_index == 1) getVideoXiuWei();
+            video_index = BattleVideo.TripleReward;
+            if (Logo.videosPayAtOnce) getVideoXiuWei();
             else showRewardVideo(getVideoXiuWei);
         }
         else if (index == 1)
@@ -114,8 +107,8 @@ public partial class Game
     {
         if (index == 1)
         {
-            video_index = 1;
-            if (Logo.debug_index == 1) gameRelive();
+            video_index = BattleVideo.Revival;
+            if (Logo.videosPayAtOnce) gameRelive();
             else showRewardVideo(gameRelive);
         }
         else if (index == 0)
@@ -133,7 +126,7 @@ public partial class Game
     {
         if (!IsLive) return;
         relive_count++;
-        in_clear_state = 0;
+        in_clear_state = ClearState.Fighting;
         Engine.Time.Scale = 1f;
         ui_relive.SetActive(false);
         game_hp = game_max_hp;
@@ -143,19 +136,11 @@ public partial class Game
         r.dead_time = 0f;
     }
 
-    /// <summary>A completed video's reward by <see cref="video_index"/>, then the music again.</summary>
-    public void videoSuccess()
-    {
-        if (video_index == 0) getVideoXiuWei();
-        if (video_index == 1) gameRelive();
-        if (Logo.is_sound == 1) as_bg?.Play();
-    }
-
     /// <summary>2 opens the settings panel over the running battle.</summary>
     public void btnMain(int index)
     {
         if (index != 2) return;
-        Logo.openPanel("Pre/set_layer", other_layer);
+        Logo.openPanel(TemplatePaths.SetLayer, other_layer);
     }
 
     // The ads bridge lives across scenes from the title on; a battle started without it shows no advertisement and

@@ -1,5 +1,6 @@
-// Game: the hero's volleys and the other projectile patterns. Other halves: Game.State.cs, Game.Loop.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: the hero's volleys. Other halves: Game.State.cs, Game.Loop.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -18,7 +19,7 @@ public partial class Game
         [0, -10, 10, -20, 20, -30, 30],
     ];
 
-    private const float KnifePush = 800f, ItemPush = 400f, SideKnifePush = 1500f;
+    private const float KnifePush = 800f;
 
     private readonly List<SceneObject> _shootScan = new();
 
@@ -37,7 +38,7 @@ public partial class Game
         sp_layer.GetActiveDescendants(_shootScan);
         foreach (var o in _shootScan)
         {
-            if (o.Tag != "enemy") continue;
+            if (o.Tag != Tags.Enemy) continue;
             var e = o.Position;
             var dx = e.X - from.X;
             var dy = e.Y - from.Y;
@@ -62,60 +63,9 @@ public partial class Game
         foreach (var o in SpreadTable[Math.Min(n, SpreadTable.Length) - 1])
         {
             var angle = t_angle + o;
-            launch("Pre/player_bullet", position, angle, 1.0f, 0, Angles.angleDir(angle) * KnifePush);
+            launch(TemplatePaths.HeroKnife, position, angle, 1.0f, BulletType.Knife, Angles.angleDir(angle) * KnifePush);
         }
     }
-
-    /// <summary>Reserved for the hero's skills; there are none yet.</summary>
-    public void dealSkill() { }
-
-    /// <summary>Knives thrown straight sideways: one (type 0) or two stacked (type 1).</summary>
-    public void addBullet(int type, bool is_left)
-    {
-        if (Logo.is_sound == 1) as_shoot?.Play();
-        var (offsets, life) = type switch
-        {
-            0 => (new[] { 0f }, 0.5f),
-            1 => (new[] { -0.2f, 0.2f }, 0.2f),
-            _ => (Array.Empty<float>(), 0f),
-        };
-        var p = sp_role.Position;
-        var push = new Vector2(is_left ? -SideKnifePush : SideKnifePush, 0f);
-        foreach (var dy in offsets)
-        {
-            var knife = launch("Pre/bullet0", new Vector3(is_left ? p.X - 0.5f : p.X + 0.5f, p.Y + 0.5f + dy, p.Z - 0.1f), 0f, life, 0, push);
-            knife.LocalScale = new Vector3(is_left ? 1f : -1f, 1f, 1f);
-        }
-    }
-
-    /// <summary>One projectile from above the hero at an angle: a knife (type 0) or the second kind (type 1).</summary>
-    public void addBullet_ex(int type, float t_angle)
-    {
-        var p = sp_role.Position;
-        var at = new Vector3(p.X, p.Y + 0.5f, p.Z - 0.1f);
-        var push = Angles.angleDir(t_angle) * KnifePush;
-        if (type == 0) launch("Pre/player_bullet", at, t_angle, 0.7f, 1, push);
-        else if (type == 1) launch("Pre/bullet2", at, 0f, 0.7f, 2, push);
-    }
-
-    /// <summary>A ring of item projectiles from a point: 18 every 20 degrees (type 10) or 4 every 90 (type 12).</summary>
-    public void addBullet_item(int type, Vector3 position)
-    {
-        var (path, count, step, life) = type switch
-        {
-            10 => ("Pre/bullet_item0", 18, 20f, 2.0f),
-            12 => ("Pre/bullet_item1", 4, 90f, 1.0f),
-            _ => ("", 0, 0f, 0f),
-        };
-        for (var i = 0; i < count; i++)
-        {
-            var angle = i * step;
-            launch(path, position, angle, life, type, Angles.angleDir(angle) * ItemPush);
-        }
-    }
-
-    /// <summary>Places a bomb at a point; <paramref name="index"/> is not used.</summary>
-    public void addZhaDan(int index, Vector3 position) => spawn("Pre/sp_zha", position);
 
     /// <summary>Makes a projectile in the actor layer, gives it its lifetime and type and pushes it once.</summary>
     private SceneObject launch(string path, Vector3 position, float rotation, float life, int type, Vector2 push)

@@ -1,4 +1,4 @@
-// Game: state and set-up. Other halves: Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs.
+// Game: state and set-up. Other halves: Game.Loop.cs, Game.Shooting.cs, Game.Result.cs, Game.Dialogue.cs, Game.Companions.cs, Game.Feedback.cs, Game.Unused.cs.
 using System.Globalization;
 using System.Numerics;
 using Feidao.Content;
@@ -21,8 +21,6 @@ public partial class Game : Component
     public int game_hp;
     /// <summary>The hero's maximum health: the number of hearts shown.</summary>
     public int game_max_hp;
-    public Camera? main_camera;
-    public UiCanvas? main_canvas;
     /// <summary>The camera that follows the hero.</summary>
     public FollowCamera? main_cvc;
     /// <summary>Revivals used in this battle; the revival video is offered only while it is 0.</summary>
@@ -37,11 +35,8 @@ public partial class Game : Component
     public float role_dao_time;
     /// <summary>Enemies now in the actor layer, recounted each step by <see cref="SpLayer"/>.</summary>
     public static int game_enemy_num;
-    public static int game_talk_index;
     /// <summary>Parent of the pop-up panels made while the battle runs.</summary>
     public SceneObject other_layer = null!;
-    public SceneObject? other2_layer;
-    public SceneObject? map_layer;
     public VirtualJoystick joysk = null!;
     /// <summary>The hero; carries <see cref="Role"/>.</summary>
     public SceneObject sp_role = null!;
@@ -68,12 +63,10 @@ public partial class Game : Component
     public UiText txt_alive = null!;
     /// <summary>The hurt flash over the screen.</summary>
     public SceneObject img_be_hit = null!;
-    /// <summary>The boss picture has been shown; never cleared.</summary>
-    public static bool is_talk_end;
     public static int in_dead_index;
     public static bool in_dead_state;
     public static bool in_relive_state;
-    /// <summary>0 fighting, 1 clear delay running, 2 won.</summary>
+    /// <summary>Where the battle stands: one of <see cref="ClearState"/>.</summary>
     public static int in_clear_state;
     public static float counter_clear;
     public bool is_win;
@@ -82,27 +75,22 @@ public partial class Game : Component
     public static float game_fire_angle;
     /// <summary>Critical-hit chance in percent.</summary>
     public static int level_baoji;
-    public static int level_wudi;
     /// <summary>Instant-kill chance in percent.</summary>
     public static int level_second_kill;
     /// <summary>Poison on hit when 1 or more.</summary>
     public static int level_du;
-    public static int level_bomb;
     /// <summary>Shooting range in world units.</summary>
     public static int level_shoot_dis;
     /// <summary>Seconds between two volleys.</summary>
     public static float level_shoot_speed;
-    /// <summary>Which rewarded video runs: 0 the result's, 1 the revival's.</summary>
+    /// <summary>Which rewarded video runs: one of <see cref="BattleVideo"/>.</summary>
     public int video_index;
-    public int relive_index;
-    public int buy_free_index;
     public int game_kill_num;
     /// <summary>Enemies still to be spawned.</summary>
     public int game_enemy_max_num;
     public float counter_shoot;
     public bool role_can_shoot;
     private int role_shoot_num;
-    public bool game_no_be_hit;
     private int temp_get_exp;
     /// <summary>Cap on enemies alive at once.</summary>
     public int temp_add_enemy;
@@ -156,7 +144,7 @@ public partial class Game : Component
         ui_end.SetActive(false);
         ui_relive.SetActive(false);
         game_enemy_num = 0;
-        in_clear_state = 0;
+        in_clear_state = ClearState.Fighting;
         initRole();
         if (Logo.is_sound == 1) as_bg?.Play();
         game_no_be_hit = true;

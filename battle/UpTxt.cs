@@ -38,8 +38,12 @@ public class UpTxt : Component
         Engine.Destroy(Owner, LifeSeconds);
     }
 
+    private void rise() => Engine.Tweens.MoveY(Owner, Owner.Position.Y + RiseHeight, RiseSeconds);
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
     /// <summary>Removes the number at once.</summary>
     public void act_over() => Engine.Destroy(Owner);
 
-    private void rise() => Engine.Tweens.MoveY(Owner, Owner.Position.Y + RiseHeight, RiseSeconds);
+    #endregion
 }

@@ -60,7 +60,7 @@ internal sealed class BattleSide : IBenchSide
         foreach (var o in Game.share().sp_layer.Children)
         {
             if (o.IsDestroyed) continue;
-            if (o.Tag == "enemy") enemies++;
+            if (o.Tag == Tags.Enemy) enemies++;
             else if (o.GetComponent<Bullet>() != null || o.GetComponent<BulletEnemy>() != null) projectiles++;
             else if (o.GetComponent<UpTxt>() != null) numbers++;
         }

@@ -1,9 +1,9 @@
 namespace Feidao.Content;
 
 /// <summary>
-/// The enemy kinds and bosses the game has templates for, so the battle table can be checked against them when
-/// it loads: kind k is the template "Pre/sp_enemy" followed by k − 1 (kinds 1 to 6), boss n is "Pre/sp_boss"
-/// followed by n − 10 (bosses 10 to 12). A boss number of 0 or less means the battle has no boss.
+/// The enemy kinds and bosses the game has templates for (<see cref="TemplatePaths.Enemy"/>, kinds 1 to 6, and
+/// <see cref="TemplatePaths.Boss"/>, bosses 10 to 12), so the battle table can be checked against them when it loads.
+/// A boss number of 0 or less means the battle has no boss.
 /// </summary>
 public static class BattleRoster
 {

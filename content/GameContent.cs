@@ -43,10 +43,10 @@ public static class GameContent
         engine.Scenes.Register(SceneNames.Town, TownScene.Build);
         engine.Scenes.Register(SceneNames.Game, BattleScene.Build);
         engine.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        engine.Resources.RegisterTemplate(SetLayerTemplate.Path, SetLayerTemplate.Build);
-        engine.Resources.RegisterTemplate(TsLayerTemplate.Path, TsLayerTemplate.Build);
-        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(1), TeachLayerTemplates.BuildPage1);
-        engine.Resources.RegisterTemplate(TeachLayerTemplates.Path(2), TeachLayerTemplates.BuildPage2);
+        engine.Resources.RegisterTemplate(TemplatePaths.SetLayer, SetLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TemplatePaths.TsLayer, TsLayerTemplate.Build);
+        engine.Resources.RegisterTemplate(TemplatePaths.TeachLayer(1), TeachLayerTemplates.BuildPage1);
+        engine.Resources.RegisterTemplate(TemplatePaths.TeachLayer(2), TeachLayerTemplates.BuildPage2);
     }
 
     /// <summary>

@@ -10,6 +10,10 @@ public sealed class LayerTS : Component
 
     public void btnTS_close() => Destroy(Owner);
 
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
     /// <summary>Closes the prompt as its close button does; no video is asked for.</summary>
     public void btnVideo() => Destroy(Owner);
+
+    #endregion
 }

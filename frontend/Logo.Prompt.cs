@@ -11,7 +11,7 @@ public partial class Logo
     {
         var engine = Engine.Current;
         if (engine.Verbose) engine.Log.Line("Prompt: " + text);
-        var ts = openPanel(TsLayerTemplate.Path, to_layer).GetComponent<LayerTS>()!;
+        var ts = openPanel(TemplatePaths.TsLayer, to_layer).GetComponent<LayerTS>()!;
         ts.initStr(text);
         return ts;
     }

@@ -43,12 +43,12 @@ public partial class Logo
     public void btnSet() => openSetLayer(other_layer, as_bg);
 
     /// <summary>
-    /// Opens a settings panel ("Pre/set_layer") under <paramref name="layer"/>, keeping its layout, switching
+    /// Opens a settings panel under <paramref name="layer"/>, keeping its layout, switching
     /// <paramref name="music"/> (none in battle).
     /// </summary>
     public static SetLayer openSetLayer(SceneObject layer, AudioSource? music)
     {
-        var set = openPanel(SetLayerTemplate.Path, layer).GetComponent<SetLayer>()!;
+        var set = openPanel(TemplatePaths.SetLayer, layer).GetComponent<SetLayer>()!;
         set.target_as = music;
         return set;
     }

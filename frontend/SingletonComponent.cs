@@ -10,9 +10,6 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 {
     private static T? uniqueInstance;
 
-    /// <summary>True while an instance is registered.</summary>
-    public static bool Exists => uniqueInstance != null;
-
     /// <summary>The registered instance, or null; it never makes one.</summary>
     public static T? Instance => uniqueInstance;
 
@@ -34,4 +31,11 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     /// <summary>Forgets the registered instance (a new process).</summary>
     protected static void forgetInstance() => uniqueInstance = null;
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    /// <summary>True while an instance is registered.</summary>
+    public static bool Exists => uniqueInstance != null;
+
+    #endregion
 }

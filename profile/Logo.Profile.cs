@@ -12,8 +12,8 @@ public partial class Logo
 
     /// <summary>Screen-shape class: 2 for a tall screen, otherwise 1.</summary>
     public static int devide_index;
-    /// <summary>When set, rewarded videos grant their reward at once without a video.</summary>
-    public static int debug_index = 0;
+    /// <summary>A developer switch: any value but <see cref="DebugOff"/> makes every rewarded video pay at once, with no video.</summary>
+    public static int debug_index = DebugOff;
     public static int first_game;
     /// <summary>Sound switch: 1 on, 0 off.</summary>
     public static int is_sound;
@@ -23,7 +23,6 @@ public partial class Logo
     public static int role_shoot_num;
     /// <summary>The hero's maximum health in battle is this + 4.</summary>
     public static int role_hp_level;
-    public static int make_money_num;
     public static int game_need_kill;
     public static int all_min_add_num;
     public static int all_max_add_num;
@@ -35,12 +34,8 @@ public partial class Logo
     public static int[] battle_level = new int[BattleRowCount];
     public static int total_money;
     public static int teach_index0;
-    public static int teach_index1;
-    public static int teach_index2;
-    public static int teach_index3;
     /// <summary>Day stamp (month × 30 + day) of the last daily reset.</summary>
     public static int day_time;
-    public static int free_gold_count;
     /// <summary>Enemy kinds of the current battle.</summary>
     public static List<int> enemy_id_list = new();
     /// <summary>The battle table, column-major: battle_data[column][row].</summary>
@@ -48,8 +43,25 @@ public partial class Logo
 
     #endregion
 
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    public static int make_money_num;
+    public static int teach_index1;
+    public static int teach_index2;
+    public static int teach_index3;
+    /// <summary>The daily free-money counter: loaded, and put back to 0 by the daily reset.</summary>
+    public static int free_gold_count;
+
+    #endregion
+
     /// <summary>The battle rows the game offers and keeps win counts for.</summary>
     public const int BattleRowCount = 9;
+
+    /// <summary>The developer switch is off: rewarded videos are asked of the host.</summary>
+    public const int DebugOff = 0;
+
+    /// <summary>The developer switch is on, so the shop's and the battle's video buttons pay without a video.</summary>
+    internal static bool videosPayAtOnce => debug_index != DebugOff;
 
     /// <summary>The consent flag, read from the store afresh each time; writing it stores and saves at once.</summary>
     public static int has_agree

@@ -52,7 +52,7 @@ public partial class Place
     private void watchFor(int upgrade)
     {
         video_index = upgrade;
-        if (Logo.debug_index != 0)
+        if (Logo.videosPayAtOnce)
         {
             videoSuccess();
             return;

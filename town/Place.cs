@@ -22,22 +22,11 @@ public partial class Place : Component
     public SceneObject ui_ts = null!;
     public SceneObject ui_shop = null!;
     public SceneObject ui_station = null!;
-    /// <summary>A talk panel no town operation uses.</summary>
-    public SceneObject? ui_talk;
-    private int ts_index;
-    public int talk_index;
-    public int talk_next;
-    /// <summary>Set to 0 when a one-shot flash effect ends; nothing reads it.</summary>
-    public int can_press_efx;
     public UiText txt_money = null!;
-    public static bool is_talk_end;
     /// <summary>Which upgrade a pending reward video pays: 0 knives, 1 attack, 2 health.</summary>
     public int video_index;
     public AudioSource as_bg = null!;
     public AudioSource as_lvup = null!;
-
-    /// <summary>The prompt <see cref="dealTS"/> showed last.</summary>
-    internal int TsIndex => ts_index;
 
     private int shownMoney = int.MinValue;
 
@@ -102,6 +91,27 @@ public partial class Place : Component
         }
     }
 
+    public void btnTS_close() => ui_ts.SetActive(false);
+
+    /// <summary>Opens a settings panel that switches the town music.</summary>
+    public void btnSet() => Logo.openSetLayer(other_layer, as_bg);
+
+    /// <summary>Opens tutorial page <paramref name="index"/> over the town.</summary>
+    public void addTeach(int index) => Logo.openPanel(TemplatePaths.TeachLayer(index), other_layer);
+
+    #region Named by the game but unused here: nothing calls these methods or reads these fields
+
+    public SceneObject? ui_talk;
+    public int talk_index;
+    public int talk_next;
+    public static bool is_talk_end;
+    /// <summary>Set to 0 when a one-shot flash effect ends.</summary>
+    public int can_press_efx;
+    private int ts_index;
+
+    /// <summary>The prompt <see cref="dealTS"/> showed last.</summary>
+    internal int TsIndex => ts_index;
+
     /// <summary>Shows the prompt panel: 1 "獲得【飛刀殘卷】", 0 "Not enough money"; other values keep the text.</summary>
     public void dealTS(int index)
     {
@@ -112,11 +122,5 @@ public partial class Place : Component
         else if (index == 0) text.Text = "Not enough money";
     }
 
-    public void btnTS_close() => ui_ts.SetActive(false);
-
-    /// <summary>Opens a settings panel that switches the town music.</summary>
-    public void btnSet() => Logo.openSetLayer(other_layer, as_bg);
-
-    /// <summary>Opens tutorial page <paramref name="index"/> ("Pre/teach_layer" and the number) over the town.</summary>
-    public void addTeach(int index) => Logo.openPanel(TeachLayerTemplates.Path(index), other_layer);
+    #endregion
 }

@@ -12,7 +12,7 @@ public sealed class RolePlace : Component
     public VirtualJoystick joysk = null!;
     /// <summary>The walker's figure, with "dj" (stand) and "xz" (walk).</summary>
     public Figure sp_efx = null!;
-    /// <summary>10 standing, 0 walking.</summary>
+    /// <summary>The animation shown: <see cref="RoleAct.Stand"/> or <see cref="RoleAct.Walk"/>.</summary>
     public int act_index;
 
     /// <summary>Mirrors the figure (drawn facing left) when <paramref name="is_left"/>, showing him facing right.</summary>
@@ -20,7 +20,7 @@ public sealed class RolePlace : Component
 
     protected override void OnStart()
     {
-        act_index = 10;
+        act_index = RoleAct.Stand;
         sp_efx.Play(FigureAnimations.Stand);
     }
 
@@ -31,23 +31,23 @@ public sealed class RolePlace : Component
             var p = Owner.Position;
             Owner.Position = p with { X = p.X + joysk.SpeedValueX, Y = p.Y + joysk.SpeedValueY };
             turnLeft(joysk.ValueX >= 0f);
-            if (act_index != 0)
+            if (act_index != RoleAct.Walk)
             {
                 sp_efx.Play(FigureAnimations.Walk);
-                act_index = 0;
+                act_index = RoleAct.Walk;
             }
         }
-        else if (act_index != 10)
+        else if (act_index != RoleAct.Stand)
         {
             sp_efx.Play(FigureAnimations.Stand);
-            act_index = 10;
+            act_index = RoleAct.Stand;
         }
     }
 
     protected override void OnCollisionEnter(Collider other)
     {
         Engine.Log.Line("OnCollisionEnter2D:" + other.Tag);
-        if (other.Tag == "sp_shop") Place.share().dealUI(0);
-        if (other.Tag == "sp_station") Place.share().dealUI(1);
+        if (other.Tag == Tags.Shop) Place.share().dealUI(0);
+        if (other.Tag == Tags.Station) Place.share().dealUI(1);
     }
 }

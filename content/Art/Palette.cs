@@ -45,6 +45,12 @@ internal static class Palette
     public static readonly Rgba SteelDark = Rgba.FromHex(0x6F7B84);
     public static readonly Rgba Snow = Rgba.FromHex(0xF7F6F2);
 
+    // Brighter than anything painted, for the numbers that pop over the battle.
+    public static readonly Rgba WarmWhite = Rgba.FromHex(0xFFF6E4);
+    public static readonly Rgba GoldBright = Rgba.FromHex(0xFFC93A);
+    public static readonly Rgba CinnabarBright = Rgba.FromHex(0xE8341F);
+    public static readonly Rgba GreenBright = Rgba.FromHex(0x9BE25A);
+
     /// <summary>A colour darkened (factor below 1) or lightened towards white (factor above 1).</summary>
     public static Rgba Shade(Rgba c, float factor)
     {

@@ -4,9 +4,9 @@ using Feidao.Platform;
 namespace Feidao.Content;
 
 /// <summary>
-/// The battle hero, a direct child of the actor layer: the root tagged "role" with <see cref="Role"/>, his body and
-/// the body collider the enemy sensors watch (round his feet), the hurt box "role_hit" over his figure, the figure
-/// itself, the healing glow and the four state visuals. The root is the middle of his body, so the throwing point
+/// The battle hero, a direct child of the actor layer: the root tagged <see cref="Tags.Role"/> with <see cref="Role"/>,
+/// his body and the body collider the enemy sensors watch (round his feet), the hurt box "role_hit" (tagged
+/// <see cref="Tags.RoleHurtBox"/>) over his figure, the figure itself, the healing glow and the four state visuals. The root is the middle of his body, so the throwing point
 /// (0.3 above it) is at his hand and the hit and bomb effects land on his chest and belly.
 /// </summary>
 public static class BattleHero
@@ -18,7 +18,7 @@ public static class BattleHero
     {
         var res = engine.Resources;
         var root = engine.CreateObject("sp_role", spLayer);
-        root.Tag = "role";
+        root.Tag = Tags.Role;
         root.LocalPosition = new Vector3(0, -1.8f, -6.8f);
         var body = root.AddComponent<Rigidbody2D>();
         BodySettings.Hero.ApplyTo(body);
@@ -28,7 +28,7 @@ public static class BattleHero
         feet.Layer = PhysicsLayers.HeroBody;
 
         var hurt = engine.CreateObject("role_hit", root);
-        hurt.Tag = "role_hit";
+        hurt.Tag = Tags.RoleHurtBox;
         var box = hurt.AddComponent<BoxCollider>();
         box.Size = new Vector2(0.55f, 1.05f);
         box.Offset = new Vector2(0, 0.05f);

@@ -28,19 +28,19 @@ internal static class BattleHud
         game.hp_layer = hearts;
         for (var i = 0; i < HeartCount; i++)
             UiBuilder.Image(hearts, "img" + i, new Vector2(i * HeartSpacing, 0), new Vector2(66, 66), res.Sprite(ArtPaths.HeartFull));
-        var more = ScrollUi.Text(hearts, "txt_hp_more", new Vector2(HeartCount * HeartSpacing + 16, 0), new Vector2(100, 66), "", 54f, ScrollUi.Paper, TextAlign.Left);
+        var more = PanelLook.Text(hearts, "txt_hp_more", new Vector2(HeartCount * HeartSpacing + 16, 0), new Vector2(100, 66), "", 54f, PanelLook.Paper, TextAlign.Left);
         more.OutlineColor = Palette.CinnabarDark;
         more.OutlineWidth = 5f;
         game.txt_hp_more = more;
 
         UiBuilder.Button(ui, "btn_set", new Vector2(470, TopRow), new Vector2(104, 104), 2, game.btnMain,
-            res.Sprite(ArtPaths.ButtonRound), "設", 52f).Owner.GetComponent<UiText>()!.Color = ScrollUi.Paper;
+            res.Sprite(ArtPaths.ButtonRound), "設", 52f).Owner.GetComponent<UiText>()!.Color = PanelLook.Paper;
 
         // The battle's picture on a strip of paper, with the kills still needed beside it.
         UiBuilder.Image(ui, "img_plate", new Vector2(-270, 730), new Vector2(520, 180), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder);
         game.img_tjl_icon = UiBuilder.Image(ui, "img_tjl_icon", new Vector2(-405, 730), new Vector2(174, 116), res.Sprite(ArtPaths.Station(0)));
-        ScrollUi.Text(ui, "txt_alive_label", new Vector2(-180, 766), new Vector2(300, 50), "尚需擊敗", 42f);
-        game.txt_alive = ScrollUi.Text(ui, "txt_alive", new Vector2(-180, 706), new Vector2(300, 70), "", 62f, ScrollUi.Cinnabar);
+        PanelLook.Text(ui, "txt_alive_label", new Vector2(-180, 766), new Vector2(300, 50), "尚需擊敗", 42f);
+        game.txt_alive = PanelLook.Text(ui, "txt_alive", new Vector2(-180, 706), new Vector2(300, 70), "", 62f, PanelLook.Cinnabar);
 
         game.ui_boss_hp = BossBar(canvas);
     }
@@ -53,7 +53,7 @@ internal static class BattleHud
         bar.AddComponent<UiRect>().Size = new Vector2(640, 72);
         UiBuilder.Image(bar, "img_boss_hp", Vector2.Zero, new Vector2(600, 40), res.Sprite(ArtPaths.BossBarFill));
         UiBuilder.Image(bar, "img_frame", Vector2.Zero, new Vector2(640, 72), res.Sprite(ArtPaths.BossBarFrame), ArtPaths.BossBarSliceBorder);
-        var label = ScrollUi.Text(bar, "txt_boss", new Vector2(-400, 0), new Vector2(140, 60), "首領", 46f, ScrollUi.Paper);
+        var label = PanelLook.Text(bar, "txt_boss", new Vector2(-400, 0), new Vector2(140, 60), "首領", 46f, PanelLook.Paper);
         label.OutlineColor = Palette.CinnabarDark;
         return bar;
     }

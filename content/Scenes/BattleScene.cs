@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feidao.Content.Sound;
+using Feidao.Content.Art;
 using Feidao.Platform;
 
 namespace Feidao.Content;
@@ -23,7 +24,7 @@ public static class BattleScene
         cameraObject.Position = new Vector3(0, 0, -40f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.Background = Rgba.FromHex(0x1E1A18);
+        camera.Background = Palette.Ink;
         var follow = cameraObject.AddComponent<FollowCamera>();
         follow.Smoothing = 0.12f;
         follow.Bounds = BattleField.View;

@@ -8,7 +8,7 @@ public static class KeptObjects
     public static void Build(Engine engine)
     {
         AdsBridgeObject.Create(engine);
-        engine.Resources.Instantiate(PauseLayerTemplate.Path);
-        engine.Resources.Instantiate(SaveNoticeTemplate.Path);
+        engine.Resources.Instantiate(TemplatePaths.PauseLayer);
+        engine.Resources.Instantiate(TemplatePaths.SaveNotice);
     }
 }

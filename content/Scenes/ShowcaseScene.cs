@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content.Art;
 using Feidao.Platform;
 using Feidao.Showcase;
 
@@ -17,7 +18,7 @@ public static class ShowcaseScene
     {
         var res = engine.Resources;
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>().Background = Rgba.FromHex(0xE9DFC8);
+        cameraObject.AddComponent<Camera>().Background = Palette.PaperWarm;
         var follow = cameraObject.AddComponent<FollowCamera>();
 
         BuildGround(engine);
@@ -31,7 +32,7 @@ public static class ShowcaseScene
 
         var hero = engine.CreateObject("Hero");
         hero.Position = new Vector3(0, -1.8f, -6.8f);
-        hero.Tag = "role";
+        hero.Tag = Tags.Role;
         hero.AddComponent<Figure>().Load(res.Figure(FigureNames.Hero));
         var body = hero.AddComponent<Rigidbody2D>();
         body.LinearDamping = 10f;
@@ -43,7 +44,7 @@ public static class ShowcaseScene
 
         var enemy = engine.CreateObject("Enemy");
         enemy.Position = new Vector3(1.6f, 1.2f, -3.8f);
-        enemy.Tag = ShowcaseKnife.TargetTag;
+        enemy.Tag = Tags.ShowcaseTarget;
         var enemyFigure = enemy.AddComponent<Figure>();
         enemyFigure.Load(res.Figure(FigureNames.Enemy(5)));
         var box = enemy.AddComponent<BoxCollider>();
@@ -91,15 +92,15 @@ public static class ShowcaseScene
 
     private static void BuildPanelDemo(SceneObject canvas, ResourceLoader res)
     {
-        var title = UiBuilder.Text(canvas, "txt_title", new Vector2(0, 860), new Vector2(1000, 120), "引擎展示", 84f, PopupFrame.Ink);
-        title.OutlineColor = PopupFrame.Paper;
+        var title = UiBuilder.Text(canvas, "txt_title", new Vector2(0, 860), new Vector2(1000, 120), "引擎展示", 84f, PanelLook.Ink);
+        title.OutlineColor = PanelLook.Paper;
 
         // The button comes before the panel, so the open panel is drawn over it and blocks it.
         var open = UiBuilder.Button(canvas, "btn_open", new Vector2(0, 700), new Vector2(420, 128), 1, null,
             res.Sprite(ArtPaths.ButtonWide), "展開卷軸", 56f, ArtPaths.ButtonSliceBorder);
         var panel = UiBuilder.Panel(canvas, "ui_scroll", Vector2.Zero, new Vector2(1080, 1920), res.Sprite(ArtPaths.Dim)).Owner;
         var scroll = UiBuilder.Image(panel, "img_scroll", new Vector2(0, 80), new Vector2(860, 620), res.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder).Owner;
-        UiBuilder.Text(scroll, "txt", new Vector2(0, 60), new Vector2(700, 300), "刀光一閃，江湖從此不同。", 60f, PopupFrame.Ink);
+        UiBuilder.Text(scroll, "txt", new Vector2(0, 60), new Vector2(700, 300), "刀光一閃，江湖從此不同。", 60f, PanelLook.Ink);
         var close = UiBuilder.Button(scroll, "btn_close", new Vector2(0, -200), new Vector2(360, 128), 0,
             _ => panel.SetActive(false), res.Sprite(ArtPaths.ButtonWide), "關閉", 56f, ArtPaths.ButtonSliceBorder);
         panel.SetActive(false);

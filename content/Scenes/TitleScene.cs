@@ -35,8 +35,8 @@ public static class TitleScene
 
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.Title));
-        var name = UiBuilder.Text(canvas, "txt_name", new Vector2(0, 620), new Vector2(900, 240), "飛刀俠", 200f, Rgba.FromHex(0x1E1410));
-        name.OutlineColor = PopupFrame.Paper;
+        var name = UiBuilder.Text(canvas, "txt_name", new Vector2(0, 620), new Vector2(900, 240), "飛刀俠", 200f, PanelLook.Ink);
+        name.OutlineColor = PanelLook.Paper;
         UiBuilder.Button(canvas, "btn_start", new Vector2(0, -560), new Vector2(520, 150), 0, _ => logo.btnStart(),
             res.Sprite(ArtPaths.ButtonWide), "開始遊戲", 68f, ArtPaths.ButtonSliceBorder);
         UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => logo.btnSet(),
@@ -45,14 +45,14 @@ public static class TitleScene
         // The tap area lies on the picture, so it takes taps only once the start button has shown it.
         var cg = UiBuilder.Image(canvas, "img_cg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.TitleCg)).Owner;
         UiBuilder.Button(cg, "btn_screen", Vector2.Zero, FullScreen, 0, _ => logo.btnScreen());
-        var hint = UiBuilder.Text(cg, "press_any_key", new Vector2(0, -560), new Vector2(900, 110), "點擊畫面繼續", 64f, Rgba.FromHex(0x1E1410));
-        hint.OutlineColor = PopupFrame.Paper;
+        var hint = UiBuilder.Text(cg, "press_any_key", new Vector2(0, -560), new Vector2(900, 110), "點擊畫面繼續", 64f, PanelLook.Ink);
+        hint.OutlineColor = PanelLook.Paper;
         hint.Owner.AddComponent<Pulse>();
         logo.img_cg = cg;
         logo.press_any_key = hint.Owner;
 
-        var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, PopupFrame.Cinnabar);
-        error.OutlineColor = PopupFrame.Paper;
+        var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -300), new Vector2(980, 360), "", 40f, PanelLook.Cinnabar);
+        error.OutlineColor = PanelLook.Paper;
         error.Wrap = true;
         logo.txt_error = error;
 
@@ -64,14 +64,14 @@ public static class TitleScene
 
     private static Logo2 BuildConsent(Engine engine, SceneObject canvas)
     {
-        var root = PopupFrame.Create(engine, "ui_logo", new Vector2(0, 20), new Vector2(960, 1000));
+        var root = PanelLook.Popup(engine, "ui_logo", new Vector2(0, 20), new Vector2(960, 1000));
         root.SetParent(canvas, keepWorldPosition: false);
         var consent = root.AddComponent<Logo2>();
-        PopupFrame.Title(root, "服務與隱私說明", new Vector2(0, 400));
-        PopupFrame.Body(root, "txt_info", ConsentText, new Vector2(0, 60), new Vector2(880, 520), 44f);
+        PanelLook.Title(root, "服務與隱私說明", new Vector2(0, 400));
+        PanelLook.Text(root, "txt_info", new Vector2(0, 60), new Vector2(880, 520), ConsentText, 44f);
         // Accept comes first, so Enter accepts.
-        PopupFrame.Button(root, "btn_agree", "同意", new Vector2(-190, -340), consent.btnPress, value: 1, width: 320);
-        PopupFrame.Button(root, "btn_refuse", "拒絕", new Vector2(190, -340), consent.btnPress, value: 0, width: 320);
+        PanelLook.Button(root, "btn_agree", new Vector2(-190, -340), 320f, "同意", 1, consent.btnPress);
+        PanelLook.Button(root, "btn_refuse", new Vector2(190, -340), 320f, "拒絕", 0, consent.btnPress);
         return consent;
     }
 }

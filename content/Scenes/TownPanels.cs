@@ -35,15 +35,15 @@ internal static class TownPanels
         // The money shows over every panel, so the shop's prices can be weighed against it.
         var hud = UiBuilder.Canvas(engine, "Hud", sortOrder: 1).Owner;
         UiBuilder.Image(hud, "img_coin", new Vector2(-470, 860), new Vector2(88, 88), res.Sprite(ArtPaths.Coin));
-        var money = UiBuilder.Text(hud, "txt_money", new Vector2(-260, 860), new Vector2(320, 96), "0", 64f, PopupFrame.Paper);
+        var money = UiBuilder.Text(hud, "txt_money", new Vector2(-260, 860), new Vector2(320, 96), "0", 64f, PanelLook.Paper);
         money.Align = TextAlign.Left;
-        money.OutlineColor = PopupFrame.Ink;
+        money.OutlineColor = PanelLook.Ink;
         place.txt_money = money;
     }
 
     private static SceneObject Prompt(Engine engine, SceneObject canvas, Place place)
     {
-        var root = PopupFrame.Prompt(engine, "ui_ts", "txt_info", _ => place.btnTS_close());
+        var root = PanelLook.Prompt(engine, "ui_ts", "txt_info", _ => place.btnTS_close());
         root.SetParent(canvas, keepWorldPosition: false);
         return root;
     }
@@ -51,11 +51,11 @@ internal static class TownPanels
     private static SceneObject Shop(Engine engine, SceneObject canvas, Place place)
     {
         var res = engine.Resources;
-        var root = PopupFrame.Create(engine, "ui_shop", new Vector2(0, 0), new Vector2(960, 1400));
+        var root = PanelLook.Popup(engine, "ui_shop", new Vector2(0, 0), new Vector2(960, 1400));
         root.SetParent(canvas, keepWorldPosition: false);
-        PopupFrame.Title(root, "兵器鋪", new Vector2(0, 580));
+        PanelLook.Title(root, "兵器鋪", new Vector2(0, 580));
         // The close button comes first, so Enter or Space leaves the shop rather than buying.
-        PopupFrame.Button(root, "btn_close", "離開", new Vector2(0, -590), place.btnShop, value: 0);
+        PanelLook.Button(root, "btn_close", new Vector2(0, -590), 360f, "離開", 0, place.btnShop);
         var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
@@ -67,9 +67,9 @@ internal static class TownPanels
         {
             var (name, picture, title, about, buy) = rows[i];
             var group = UiBuilder.Image(root, name, new Vector2(-290, 330 - i * 320), new Vector2(220, 220), res.Sprite(picture)).Owner;
-            PopupFrame.Body(group, "txt_name", title, new Vector2(250, 60), new Vector2(260, 80), 60f).Color = PopupFrame.Cinnabar;
-            PopupFrame.Body(group, "txt_lv", "Lv.1", new Vector2(250, -10), new Vector2(260, 70), 52f);
-            PopupFrame.Body(group, "txt_about", about, new Vector2(250, -75), new Vector2(300, 60), 38f);
+            PanelLook.Text(group, "txt_name", new Vector2(250, 60), new Vector2(260, 80), title, 60f).Color = PanelLook.Cinnabar;
+            PanelLook.Text(group, "txt_lv", new Vector2(250, -10), new Vector2(260, 70), "Lv.1", 52f);
+            PanelLook.Text(group, "txt_about", new Vector2(250, -75), new Vector2(300, 60), about, 38f);
             UiBuilder.Button(group, "btn_up", new Vector2(560, 50), new Vector2(250, 104), buy, place.btnShop,
                 res.Sprite(ArtPaths.ButtonWide), price, 46f, ArtPaths.ButtonSliceBorder);
             UiBuilder.Button(group, "btn_video", new Vector2(560, -60), new Vector2(250, 104), buy + 1, place.btnShop,
@@ -81,11 +81,11 @@ internal static class TownPanels
     private static SceneObject Station(Engine engine, SceneObject canvas, Place place)
     {
         var res = engine.Resources;
-        var root = PopupFrame.Create(engine, "ui_station", new Vector2(0, -20), new Vector2(960, 1560));
+        var root = PanelLook.Popup(engine, "ui_station", new Vector2(0, -20), new Vector2(960, 1560));
         root.SetParent(canvas, keepWorldPosition: false);
-        PopupFrame.Title(root, "驛站・擇一而戰", new Vector2(0, 640));
+        PanelLook.Title(root, "驛站・擇一而戰", new Vector2(0, 640));
         // First, so Enter or Space closes the map rather than starting a battle.
-        PopupFrame.Button(root, "btn_close", "返回", new Vector2(0, -680), place.btnStation, value: 0);
+        PanelLook.Button(root, "btn_close", new Vector2(0, -680), 360f, "返回", 0, place.btnStation);
         for (var slot = 0; slot < 2; slot++)
         {
             var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
@@ -93,13 +93,13 @@ internal static class TownPanels
             // Ink bands under the name and the reward keep them readable on any picture.
             UiBuilder.Image(button, "img_band_name", new Vector2(0, 190), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
             UiBuilder.Image(button, "img_band_reward", new Vector2(0, -185), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
-            var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, PopupFrame.Paper);
-            name.OutlineColor = PopupFrame.Ink;
+            var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, PanelLook.Paper);
+            name.OutlineColor = PanelLook.Ink;
             UiBuilder.Image(button, "img_coin", new Vector2(-120, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));
-            var reward = UiBuilder.Text(button, "txt", new Vector2(40, -185), new Vector2(240, 80), "", 56f, PopupFrame.Paper);
-            reward.OutlineColor = PopupFrame.Ink;
+            var reward = UiBuilder.Text(button, "txt", new Vector2(40, -185), new Vector2(240, 80), "", 56f, PanelLook.Paper);
+            reward.OutlineColor = PanelLook.Ink;
         }
-        PopupFrame.Body(root, "txt_error", "", new Vector2(0, -560), new Vector2(880, 120), 36f).Color = PopupFrame.Cinnabar;
+        PanelLook.Text(root, "txt_error", new Vector2(0, -560), new Vector2(880, 120), "", 36f).Color = PanelLook.Cinnabar;
         return root;
     }
 }

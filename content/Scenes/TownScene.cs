@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feidao.Content.Sound;
+using Feidao.Content.Art;
 using Feidao.Platform;
 
 namespace Feidao.Content;
@@ -21,7 +22,7 @@ public static class TownScene
         var res = engine.Resources;
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Position = new Vector3(0f, 0.6f, -10f);
-        cameraObject.AddComponent<Camera>().Background = Rgba.FromHex(0xC8AE84);
+        cameraObject.AddComponent<Camera>().Background = Palette.PaperDark;
         var follow = cameraObject.AddComponent<FollowCamera>();
         follow.Smoothing = 0.2f;
         // The camera looks a little ahead of the walker, so the buildings at the top show whole.
@@ -31,8 +32,8 @@ public static class TownScene
         BuildGround(engine);
         // The shop's and the station's bodies cover their walls from the foot up to the row behind them, so the
         // walker cannot slip behind a building.
-        Building(engine, "sp_shop", "sp_shop", ArtPaths.TownShop, ShopFoot, new Vector2(2.9f, 2.0f), new Vector2(0.05f, 1.0f));
-        Building(engine, "sp_station", "sp_station", ArtPaths.TownStation, StationFoot, new Vector2(2.8f, 2.0f), new Vector2(0f, 1.0f));
+        Building(engine, "sp_shop", Tags.Shop, ArtPaths.TownShop, ShopFoot, new Vector2(2.9f, 2.0f), new Vector2(0.05f, 1.0f));
+        Building(engine, "sp_station", Tags.Station, ArtPaths.TownStation, StationFoot, new Vector2(2.8f, 2.0f), new Vector2(0f, 1.0f));
         Building(engine, "sp_tree", "", ArtPaths.TownTree, new Vector3(-1.7f, 2.3f, 3f), new Vector2(2.0f, 1.9f), new Vector2(0f, 0.95f));
         BuildWalls(engine);
 
@@ -48,7 +49,7 @@ public static class TownScene
         TownPanels.Build(engine, place);
 
         var walker = engine.CreateObject("sp_role");
-        walker.Tag = "role";
+        walker.Tag = Tags.Role;
         var figure = walker.AddComponent<Figure>();
         figure.Load(res.Figure(FigureNames.Walker));
         walker.AddComponent<Rigidbody2D>().LinearDamping = 10f;

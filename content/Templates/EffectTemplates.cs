@@ -3,14 +3,14 @@ using Feidao.Platform;
 namespace Feidao.Content;
 
 /// <summary>
-/// The one-shot effects "Pre/hit_efx", "Pre/efx_bmob", "Pre/dead_efx" and "Pre/efx_flash": each an <see cref="Efx"/>
+/// The one-shot effects (<see cref="FigureNames.Effects"/>, each at its <see cref="TemplatePaths.Effect"/>): each an <see cref="Efx"/>
 /// over the figure of the same name, whose single animation of that name removes the effect when it completes.
 /// </summary>
 public static class EffectTemplates
 {
     public static void Register(ResourceLoader resources)
     {
-        foreach (var name in FigureNames.Effects) resources.RegisterTemplate("Pre/" + name, e => Build(e, name));
+        foreach (var name in FigureNames.Effects) resources.RegisterTemplate(TemplatePaths.Effect(name), e => Build(e, name));
     }
 
     private static SceneObject Build(Engine engine, string name)

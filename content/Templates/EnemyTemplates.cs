@@ -35,8 +35,8 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
     /// <summary>Builds the template's tree (<see cref="EnemyTemplates"/> registers it).</summary>
     public SceneObject Build(Engine engine)
     {
-        var root = engine.CreateObject(Path["Pre/".Length..]);
-        root.Tag = "enemy";
+        var root = engine.CreateObject(TemplatePaths.ObjectName(Path));
+        root.Tag = Tags.Enemy;
         root.LocalScale = new Vector3(Scale, Scale, 1f);
         var body = root.AddComponent<Rigidbody2D>();
         (Boss ? BodySettings.Boss : BodySettings.Enemy).ApplyTo(body);
@@ -65,7 +65,7 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
         Sensor(root, "body", TouchRadius).AddComponent<EnemyBody>().sp_enemy = root;
 
         var hurt = engine.CreateObject("hit_range", root);
-        hurt.Tag = "enemy_hit_range";
+        hurt.Tag = Tags.EnemyHurtBox;
         var box = hurt.AddComponent<BoxCollider>();
         box.Size = new Vector2(Local(Height * 0.55f), Local(Height * 0.9f));
         box.Offset = new Vector2(0, Local(Height * 0.05f));
@@ -89,8 +89,8 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
 }
 
 /// <summary>
-/// The six enemy kinds of the battle table ("Pre/sp_enemy0" for kind 1 to "Pre/sp_enemy5" for kind 6) and the
-/// three bosses ("Pre/sp_boss0" for boss 10 to "Pre/sp_boss2" for boss 12). The kind number the enemy acts by:
+/// The six enemy kinds of the battle table (1 to 6) and the three bosses (10 to 12), each at its
+/// <see cref="TemplatePaths.Enemy"/> or <see cref="TemplatePaths.Boss"/>. The kind number the enemy acts by:
 /// the dart thrower fires darts (1), the bomb thrower and the bomb master throw heavy bombs (10), the crossbows
 /// fire fans of three bolts (11), the summoners call up dart throwers (12); the sabre bandit and the staff monk strike
 /// by hand.
@@ -99,15 +99,15 @@ public static class EnemyTemplates
 {
     public static readonly EnemyTemplate[] All =
     [
-        new("Pre/sp_enemy0", FigureNames.Enemy(1), 1, 1.25f, 4f, false),
-        new("Pre/sp_enemy1", FigureNames.Enemy(2), 2, 1.3f, 1.1f, false),
-        new("Pre/sp_enemy2", FigureNames.Enemy(3), 3, 1.3f, 1.2f, false),
-        new("Pre/sp_enemy3", FigureNames.Enemy(4), 10, 1.3f, 4f, false),
-        new("Pre/sp_enemy4", FigureNames.Enemy(5), 11, 1.3f, 4.2f, false),
-        new("Pre/sp_enemy5", FigureNames.Enemy(6), 12, 1.3f, 4.8f, false),
-        new("Pre/sp_boss0", FigureNames.Boss(10), 10, 1.6f, 4.5f, true),
-        new("Pre/sp_boss1", FigureNames.Boss(11), 11, 1.6f, 4.8f, true),
-        new("Pre/sp_boss2", FigureNames.Boss(12), 12, 1.6f, 5.5f, true),
+        new(TemplatePaths.Enemy(1), FigureNames.Enemy(1), 1, 1.25f, 4f, false),
+        new(TemplatePaths.Enemy(2), FigureNames.Enemy(2), 2, 1.3f, 1.1f, false),
+        new(TemplatePaths.Enemy(3), FigureNames.Enemy(3), 3, 1.3f, 1.2f, false),
+        new(TemplatePaths.Enemy(4), FigureNames.Enemy(4), 10, 1.3f, 4f, false),
+        new(TemplatePaths.Enemy(5), FigureNames.Enemy(5), 11, 1.3f, 4.2f, false),
+        new(TemplatePaths.Enemy(6), FigureNames.Enemy(6), 12, 1.3f, 4.8f, false),
+        new(TemplatePaths.Boss(10), FigureNames.Boss(10), 10, 1.6f, 4.5f, true),
+        new(TemplatePaths.Boss(11), FigureNames.Boss(11), 11, 1.6f, 4.8f, true),
+        new(TemplatePaths.Boss(12), FigureNames.Boss(12), 12, 1.6f, 5.5f, true),
     ];
 
     public static void Register(ResourceLoader resources)

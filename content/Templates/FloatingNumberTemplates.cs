@@ -1,3 +1,4 @@
+using Feidao.Content.Art;
 using Feidao.Platform;
 
 namespace Feidao.Content;
@@ -7,7 +8,7 @@ public sealed record FloatingNumberStyle(string Path, float Size, Rgba Color, Rg
 {
     public SceneObject Build(Engine engine)
     {
-        var root = engine.CreateObject(Path["Pre/".Length..]);
+        var root = engine.CreateObject(TemplatePaths.ObjectName(Path));
         var mesh = root.AddComponent<TextMesh>();
         mesh.Size = Size;
         mesh.Color = Color;
@@ -26,11 +27,11 @@ public static class FloatingNumberTemplates
 {
     public static readonly FloatingNumberStyle[] All =
     [
-        new("Pre/up_txt", 0.58f, Rgba.FromHex(0xFFF6E4), Rgba.FromHex(0x2B1D14)),
-        new("Pre/up_txt_b", 0.75f, Rgba.FromHex(0xFFC93A), Rgba.FromHex(0x7A1410)),
-        new("Pre/up_txt_sk", 0.7f, Rgba.FromHex(0xE8341F), Rgba.FromHex(0xFFF4E0)),
-        new("Pre/up_txt_burn", 0.5f, Rgba.FromHex(0x9BE25A), Rgba.FromHex(0x1C3A12)),
-        new("Pre/up_txt_miss", 0.45f, Rgba.FromHex(0xC9D2DA), Rgba.FromHex(0x262A30)),
+        new(TemplatePaths.Number, 0.58f, Palette.WarmWhite, Palette.Ink),
+        new(TemplatePaths.CriticalNumber, 0.75f, Palette.GoldBright, Palette.CinnabarDark),
+        new(TemplatePaths.InstantKillWord, 0.7f, Palette.CinnabarBright, Palette.WarmWhite),
+        new(TemplatePaths.PoisonNumber, 0.5f, Palette.GreenBright, Palette.GreenDark),
+        new(TemplatePaths.EmptyWord, 0.45f, Palette.Steel, Palette.Ink),
     ];
 
     public static void Register(ResourceLoader resources)

@@ -3,11 +3,9 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>"Pre/pause_layer": the pause panel on a canvas of its own over every scene's UI, kept across loads, hidden until a pause.</summary>
+/// <summary>The pause panel's template: a canvas of its own over every scene's UI, kept across loads, hidden until a pause.</summary>
 public static class PauseLayerTemplate
 {
-    public const string Path = "Pre/pause_layer";
-
     /// <summary>Drawn over every panel a scene can open.</summary>
     public const int CanvasOrder = 100;
 
@@ -16,16 +14,15 @@ public static class PauseLayerTemplate
     /// <summary>Where row <paramref name="row"/> (from 0) of the <paramref name="shown"/> shown rows stands on the canvas (the panel is centred).</summary>
     public static float RowY(int row, int shown) => RowsCentreY + (shown - 1) * RowGap / 2 - row * RowGap;
 
-    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Path, Build);
+    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(TemplatePaths.PauseLayer, Build);
 
     private static SceneObject Build(Engine engine)
     {
         var res = engine.Resources;
-        var canvas = UiBuilder.Canvas(engine, "pause_layer", CanvasOrder).Owner;
-        var panel = ScrollUi.Screen(canvas, "ui_pause");
-        var scroll = ScrollUi.Scroll(panel, Vector2.Zero, new Vector2(780, 1000)).Owner;
-        UiBuilder.Image(scroll, "img_seal", new Vector2(290, 410), new Vector2(96, 96), res.Sprite(ArtPaths.Seal));
-        UiBuilder.Text(scroll, "txt_title", new Vector2(0, 360), new Vector2(600, 130), "暫停", 96f, PopupFrame.Ink);
+        var canvas = UiBuilder.Canvas(engine, TemplatePaths.ObjectName(TemplatePaths.PauseLayer), CanvasOrder).Owner;
+        var panel = PanelLook.Screen(canvas, "ui_pause");
+        var scroll = PanelLook.Scroll(panel, Vector2.Zero, new Vector2(780, 1000)).Owner;
+        PanelLook.Title(scroll, "暫停", new Vector2(0, 360), 96f);
 
         canvas.AddComponent<DontDestroy>();
         canvas.AddComponent<RemoveIfExist>();
@@ -35,7 +32,7 @@ public static class PauseLayerTemplate
         // Resume first: Enter and Space press the first button of the open panel.
         layer.rows.Add(Button(scroll, "btn_resume", 0, "繼續遊戲", layer));
         var sound = engine.CreateObject("row_sound", scroll);
-        UiBuilder.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f, PopupFrame.Ink);
+        PanelLook.Text(sound, "txt_sound", new Vector2(-110, 0), new Vector2(260, 120), "聲音", 60f);
         layer.btn_press = UiBuilder.Button(sound, "btn_press", new Vector2(120, 0), new Vector2(144, 144), 1, layer.btnPause,
             res.Sprite(ArtPaths.SoundOn)).Owner.GetComponent<UiImage>();
         layer.rows.Add(sound);
@@ -49,6 +46,5 @@ public static class PauseLayerTemplate
 
     // Rows are placed by the panel as it opens.
     private static SceneObject Button(SceneObject parent, string name, int value, string label, PauseLayer layer) =>
-        UiBuilder.Button(parent, name, Vector2.Zero, new Vector2(440, 136), value, layer.btnPause,
-            parent.Engine.Resources.Sprite(ArtPaths.ButtonWide), label, 58f, ArtPaths.ButtonSliceBorder).Owner;
+        PanelLook.Button(parent, name, Vector2.Zero, 440f, label, value, layer.btnPause).Owner;
 }

@@ -12,10 +12,10 @@ public static class PhysicsLayers
     /// <summary>The battlefield's walls.</summary>
     public const int Walls = 1;
 
-    /// <summary>The hero's body collider, tagged "role": what the enemy sensors watch.</summary>
+    /// <summary>The hero's body collider, tagged <see cref="Tags.Role"/>: what the enemy sensors watch.</summary>
     public const int HeroBody = 2;
 
-    /// <summary>The hero's hurt box, tagged "role_hit": what enemy projectiles meet.</summary>
+    /// <summary>The hero's hurt box, tagged <see cref="Tags.RoleHurtBox"/>: what enemy projectiles meet.</summary>
     public const int HeroHurt = 3;
 
     /// <summary>An enemy's solid footprint, keeping enemies apart and inside the walls.</summary>
@@ -24,7 +24,7 @@ public static class PhysicsLayers
     /// <summary>An enemy's sight, attack range and body sensors.</summary>
     public const int EnemySensor = 5;
 
-    /// <summary>An enemy's hurt box, tagged "enemy_hit_range": what the hero's knives meet.</summary>
+    /// <summary>An enemy's hurt box, tagged <see cref="Tags.EnemyHurtBox"/>: what the hero's knives meet.</summary>
     public const int EnemyHurt = 6;
 
     /// <summary>The hero's knives, item projectiles and mines.</summary>

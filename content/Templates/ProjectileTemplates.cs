@@ -4,7 +4,7 @@ using Feidao.Platform;
 namespace Feidao.Content;
 
 /// <summary>
-/// The projectile templates: the hero's knives and item projectiles (<see cref="Bullet"/>), the mine "Pre/sp_zha",
+/// The projectile templates: the hero's knives and item projectiles (<see cref="Bullet"/>), the mine,
 /// and the enemies' darts and heavy bombs (<see cref="BulletEnemy"/>). Each picture points the way its projectile
 /// flies when the projectile is not turned; all are triggers on a body that one push sets flying.
 /// </summary>
@@ -12,21 +12,20 @@ public static class ProjectileTemplates
 {
     public static void Register(ResourceLoader resources)
     {
-        // Each template's object is named as its path after "Pre/".
-        void Hero(string name, string sprite, float pictureTurn, float size, BodySetting setting) =>
-            resources.RegisterTemplate("Pre/" + name, e => HeroProjectile(e, name, sprite, pictureTurn, size, setting));
-        void Foe(string name, string sprite, int index, float radius, BodySetting setting) =>
-            resources.RegisterTemplate("Pre/" + name, e => EnemyProjectile(e, name, sprite, index, radius, setting));
+        void Hero(string path, string sprite, float pictureTurn, float size, BodySetting setting) =>
+            resources.RegisterTemplate(path, e => HeroProjectile(e, TemplatePaths.ObjectName(path), sprite, pictureTurn, size, setting));
+        void Foe(string path, string sprite, int index, float radius, BodySetting setting) =>
+            resources.RegisterTemplate(path, e => EnemyProjectile(e, TemplatePaths.ObjectName(path), sprite, index, radius, setting));
 
-        Hero("player_bullet", ArtPaths.Knife, 0f, 1f, BodySettings.Knife);
+        Hero(TemplatePaths.HeroKnife, ArtPaths.Knife, 0f, 1f, BodySettings.Knife);
         // Flies sideways without being turned: its knife lies pointing left, and a mirrored scale sends it right.
-        Hero("bullet0", ArtPaths.Knife, 90f, 1f, BodySettings.Knife);
-        Hero("bullet2", ArtPaths.Spark, 0f, 0.45f, BodySettings.Knife);
-        Hero("bullet_item0", ArtPaths.Knife, 0f, 1.2f, BodySettings.Item);
-        Hero("bullet_item1", ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item);
-        resources.RegisterTemplate("Pre/sp_zha", Mine);
-        Foe("bullet_b1", ArtPaths.Dart, 1, 0.14f, BodySettings.Dart);
-        Foe("bullet_b10", ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb);
+        Hero(TemplatePaths.SideKnife, ArtPaths.Knife, 90f, 1f, BodySettings.Knife);
+        Hero(TemplatePaths.Spark, ArtPaths.Spark, 0f, 0.45f, BodySettings.Knife);
+        Hero(TemplatePaths.RingKnife, ArtPaths.Knife, 0f, 1.2f, BodySettings.Item);
+        Hero(TemplatePaths.RingBlade, ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item);
+        resources.RegisterTemplate(TemplatePaths.Mine, Mine);
+        Foe(TemplatePaths.Dart, ArtPaths.Dart, BulletEnemy.DartIndex, 0.14f, BodySettings.Dart);
+        Foe(TemplatePaths.HeavyBomb, ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb);
     }
 
     private static SceneObject HeroProjectile(Engine engine, string name, string sprite, float pictureTurn, float size, BodySetting setting)
@@ -47,11 +46,11 @@ public static class ProjectileTemplates
     // A lit bomb left on the ground: it never expires, and every enemy walking onto it takes an item hit.
     private static SceneObject Mine(Engine engine)
     {
-        var root = engine.CreateObject("sp_zha");
+        var root = engine.CreateObject(TemplatePaths.ObjectName(TemplatePaths.Mine));
         root.AddComponent<SpriteRenderer>().Sprite = engine.Resources.Sprite(ArtPaths.Bomb);
         root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType.Kinematic;
         Trigger(root, 0.35f, PhysicsLayers.HeroProjectile);
-        root.AddComponent<Bullet>().bullet_type = 11;
+        root.AddComponent<Bullet>().bullet_type = BulletType.Mine;
         return root;
     }
 

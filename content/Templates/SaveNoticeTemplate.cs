@@ -3,18 +3,16 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>"Pre/save_notice": the save warning at the foot of the screen on a canvas of its own, kept across loads, hidden until needed.</summary>
+/// <summary>The save warning at the foot of the screen on a canvas of its own, kept across loads, hidden until needed.</summary>
 public static class SaveNoticeTemplate
 {
-    public const string Path = "Pre/save_notice";
-
     /// <summary>Over every panel a scene opens, under the pause panel.</summary>
     public const int CanvasOrder = 90;
 
     /// <summary>Where the notice stands on the canvas: along the foot of the screen, below every scene's buttons.</summary>
     public static readonly Vector2 Centre = new(0, -820), Size = new(1040, 270);
 
-    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(Path, Build);
+    public static void Register(Engine engine) => engine.Resources.RegisterTemplate(TemplatePaths.SaveNotice, Build);
 
     private static SceneObject Build(Engine engine)
     {
@@ -22,7 +20,7 @@ public static class SaveNoticeTemplate
         var notice = canvas.AddComponent<SaveNotice>();
         var button = UiBuilder.Button(canvas, "btn_notice", Centre, Size, 0, notice.btnClose,
             engine.Resources.Sprite(ArtPaths.Panel), sliceBorder: ArtPaths.PanelSliceBorder);
-        var text = ScrollUi.Text(button.Owner, "txt_notice", Vector2.Zero, Size - new Vector2(80, 40), "", 34f, PopupFrame.Cinnabar);
+        var text = PanelLook.Text(button.Owner, "txt_notice", Vector2.Zero, Size - new Vector2(80, 40), "", 34f, PanelLook.Cinnabar);
         notice.btn_notice = button.Owner;
         notice.txt_notice = text;
         button.Owner.SetActive(false);

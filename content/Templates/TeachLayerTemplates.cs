@@ -4,25 +4,22 @@ using Feidao.Platform;
 namespace Feidao.Content;
 
 /// <summary>
-/// "Pre/teach_layer1" and "Pre/teach_layer2": the town's two tutorial pages. Page 1 shows where to walk (the shop
+/// The town's two tutorial pages. Page 1 shows where to walk (the shop
 /// and the station); its button leads on to page 2, which tells what the three upgrades do.
 /// </summary>
 public static class TeachLayerTemplates
 {
-    /// <summary>The path of tutorial page <paramref name="index"/>: "Pre/teach_layer" followed by the number.</summary>
-    public static string Path(int index) => "Pre/teach_layer" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     public static SceneObject BuildPage1(Engine engine)
     {
         var (root, teach) = Page(engine, 1, "江湖指南・一");
         var res = engine.Resources;
-        PopupFrame.Body(root, "txt_walk", "按住畫面下方拖動（或方向鍵、WASD）行走，\n停步時自會向敵人擲出飛刀。",
-            new Vector2(0, 390), new Vector2(820, 130), 42f);
+        PanelLook.Text(root, "txt_walk", new Vector2(0, 390), new Vector2(820, 130),
+            "按住畫面下方拖動（或方向鍵、WASD）行走，\n停步時自會向敵人擲出飛刀。", 42f);
         UiBuilder.Image(root, "img_shop", new Vector2(-200, 120), new Vector2(324, 288), res.Sprite(ArtPaths.TownShop));
         UiBuilder.Image(root, "img_station", new Vector2(200, 120), new Vector2(342, 297), res.Sprite(ArtPaths.TownStation));
-        PopupFrame.Body(root, "txt_shop", "走進兵器鋪\n購買升級", new Vector2(-200, -90), new Vector2(340, 120), 44f);
-        PopupFrame.Body(root, "txt_station", "走進驛站\n挑選下一戰", new Vector2(200, -90), new Vector2(340, 120), 44f);
-        PopupFrame.Button(root, "btn_close", "下一頁", new Vector2(0, -330), _ => teach.btnClose());
+        PanelLook.Text(root, "txt_shop", new Vector2(-200, -90), new Vector2(340, 120), "走進兵器鋪\n購買升級", 44f);
+        PanelLook.Text(root, "txt_station", new Vector2(200, -90), new Vector2(340, 120), "走進驛站\n挑選下一戰", 44f);
+        PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "下一頁", 0, _ => teach.btnClose());
         return root;
     }
 
@@ -40,21 +37,21 @@ public static class TeachLayerTemplates
         {
             var y = 330 - i * 170;
             UiBuilder.Image(root, "img_row" + i, new Vector2(-300, y), new Vector2(140, 140), res.Sprite(rows[i].Sprite));
-            var line = PopupFrame.Body(root, "txt_row" + i, rows[i].Text, new Vector2(90, y), new Vector2(620, 100), 42f);
+            var line = PanelLook.Text(root, "txt_row" + i, new Vector2(90, y), new Vector2(620, 100), rows[i].Text, 42f);
             line.Align = TextAlign.Left;
         }
-        PopupFrame.Body(root, "txt_price", "每級 500 金，或看一段影片免費升級。", new Vector2(0, -170), new Vector2(820, 90), 42f);
-        PopupFrame.Button(root, "btn_close", "知道了", new Vector2(0, -330), _ => teach.btnClose());
+        PanelLook.Text(root, "txt_price", new Vector2(0, -170), new Vector2(820, 90), "每級 500 金，或看一段影片免費升級。", 42f);
+        PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "知道了", 0, _ => teach.btnClose());
         return root;
     }
 
     private static (SceneObject, TeachLayer) Page(Engine engine, int index, string title)
     {
         // The scroll reaches higher than the page's content, so the heading clears the scroll's frame.
-        var root = PopupFrame.Create(engine, "teach_layer" + index, new Vector2(0, 80), new Vector2(920, 1140));
+        var root = PanelLook.Popup(engine, TemplatePaths.ObjectName(TemplatePaths.TeachLayer(index)), new Vector2(0, 80), new Vector2(920, 1140));
         var teach = root.AddComponent<TeachLayer>();
         teach.teach_index = index;
-        PopupFrame.Title(root, title, new Vector2(0, 530));
+        PanelLook.Title(root, title, new Vector2(0, 530));
         return (root, teach);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Feidao.Content;
+using Feidao.Content.Art;
 using Feidao.Platform;
 
 namespace Feidao.Showcase;
@@ -14,8 +15,8 @@ public static class ShowcaseEffects
         var mesh = o.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.Size = 0.6f;
-        mesh.Color = Rgba.FromHex(0xC8321E);
-        mesh.OutlineColor = Rgba.FromHex(0xFFF4E0);
+        mesh.Color = Palette.Cinnabar;
+        mesh.OutlineColor = Palette.WarmWhite;
         engine.Tweens.MoveY(o, at.Y + 0.3f, 0.1f);
         engine.Destroy(o, 0.5f);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Showcase;
@@ -9,9 +10,6 @@ namespace Feidao.Showcase;
 /// </summary>
 public sealed class ShowcaseKnife : Component
 {
-    /// <summary>The tag of what the knife strikes.</summary>
-    public const string TargetTag = "showcase_target";
-
     private const float Push = 3f;
     public Vector3 Start;
 
@@ -33,7 +31,7 @@ public sealed class ShowcaseKnife : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != TargetTag) return;
+        if (other.Tag != Tags.ShowcaseTarget) return;
         var at = other.Owner.Position;
         ShowcaseEffects.FloatingNumber(Engine, new Vector3(at.X, at.Y + 1.3f, -30f), "-3");
         ShowcaseEffects.HitSpark(Engine, new Vector3(Owner.Position.X, Owner.Position.Y, at.Z - 0.1f));

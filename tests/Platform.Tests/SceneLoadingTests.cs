@@ -56,18 +56,18 @@ public class SceneLoadingTests : IDisposable
     [Fact]
     public void Templates_and_sprites_by_path_and_a_missing_path_named_in_the_error()
     {
-        E.Resources.RegisterTemplate("Pre/thing", e =>
+        E.Resources.RegisterTemplate("templates/thing", e =>
         {
             var o = e.CreateObject("thing");
             e.CreateObject("part", o);
             return o;
         });
-        var made = E.Resources.Instantiate("Pre/thing", new System.Numerics.Vector3(1, 2, 3), 45f);
+        var made = E.Resources.Instantiate("templates/thing", new System.Numerics.Vector3(1, 2, 3), 45f);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), made.Position);
         Assert.Equal(45f, made.Rotation);
         Assert.NotNull(made.FindChild("part"));
 
-        Assert.Contains("\"Pre/none\"", Assert.Throws<ResourceNotFoundException>(() => E.Resources.Instantiate("Pre/none")).Message);
+        Assert.Contains("\"templates/none\"", Assert.Throws<ResourceNotFoundException>(() => E.Resources.Instantiate("templates/none")).Message);
         Assert.Contains("\"west/none\"", Assert.Throws<ResourceNotFoundException>(() => E.Resources.Sprite("west/none")).Message);
     }
 

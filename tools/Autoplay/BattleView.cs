@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Autoplay;
@@ -31,7 +32,7 @@ public sealed class BattleView
         game.sp_layer.GetActiveDescendants(_found);
         foreach (var o in _found)
         {
-            if (o.Tag == "enemy" && o.GetComponent<Enemy>() is { } enemy)
+            if (o.Tag == Tags.Enemy && o.GetComponent<Enemy>() is { } enemy)
                 Enemies.Add(new Threat(Flat(o.Position), VelocityOf(o), enemy.enemy_index is 1 or 10 or 11 or 12));
             else if (o.GetComponent<BulletEnemy>() != null)
                 Shots.Add(new Threat(Flat(o.Position), VelocityOf(o), false));

@@ -65,8 +65,10 @@ public sealed class Figure : Component
     }
 
     /// <summary>
-    /// Raised with the animation's name when a counted animation has played its count. Adding the same handler
-    /// again changes nothing. A handler may play another animation or remove the figure's object.
+    /// Raised with the animation's name when a counted animation has played its count. A handler is added once:
+    /// adding one that is already there (the same method on the same target) is an error, since code that adds it
+    /// again at every play has lost track of what it listens to. A handler may play another animation or remove the
+    /// figure's object.
     /// </summary>
     public event Action<string> Complete
     {
@@ -74,7 +76,10 @@ public sealed class Figure : Component
         {
             if (value == null) return;
             _handlers ??= new List<Action<string>>(1);
-            if (!_handlers.Contains(value)) _handlers.Add(value);
+            if (_handlers.Contains(value))
+                throw new InvalidOperationException(
+                    $"Figure \"{FigureName}\" already has the Complete handler {value.Method.Name}: add it once, when the listener is made.");
+            _handlers.Add(value);
         }
         remove => _handlers?.Remove(value);
     }

@@ -4,7 +4,7 @@ namespace Feidao.Platform;
 
 /// <summary>
 /// Templates (code that builds a scene-object tree, our prefabs), sprites, sound clips and figures, by path such as
-/// "Pre/sp_enemy0" or "west/ui_station3". Asking for a path that holds nothing is an error naming it.
+/// "templates/crate" or "ui/station3". Asking for a path that holds nothing is an error naming it.
 /// </summary>
 public sealed class ResourceLoader
 {

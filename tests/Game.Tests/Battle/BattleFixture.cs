@@ -63,7 +63,7 @@ public sealed class BattleFixture : IDisposable
     public void Steps(int n) => Engine.RunFixedSteps(n);
 
     public IEnumerable<Enemy> Enemies =>
-        Game.sp_layer.Children.Where(c => c.Tag == "enemy" && !c.IsDestroyed).Select(c => c.GetComponent<Enemy>()!);
+        Game.sp_layer.Children.Where(c => c.Tag == Tags.Enemy && !c.IsDestroyed).Select(c => c.GetComponent<Enemy>()!);
 
     public IEnumerable<SceneObject> Named(string prefix) =>
         Game.sp_layer.Children.Where(c => c.Name.StartsWith(prefix, StringComparison.Ordinal) && !c.IsDestroyed);
@@ -71,7 +71,7 @@ public sealed class BattleFixture : IDisposable
     /// <summary>An enemy of a kind (a boss's number for a boss template) placed in the actor layer, as the spawner makes it.</summary>
     public Enemy AddEnemy(int kind, Vector3 at, bool boss = false)
     {
-        var path = kind >= 10 ? "Pre/sp_boss" + (kind - 10) : "Pre/sp_enemy" + (kind - 1);
+        var path = kind >= BattleRoster.FirstBoss ? TemplatePaths.Boss(kind) : TemplatePaths.Enemy(kind);
         var enemy = Game.spawn(path, at).GetComponent<Enemy>()!;
         enemy.is_boss = boss;
         enemy.initEnemy();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests.Battle;
@@ -27,17 +28,17 @@ public class FeedbackTests
     }
 
     [Theory]
-    [InlineData(0, 7, "-7", "up_txt")]
-    [InlineData(2, 7, "秒杀", "up_txt_sk")]
-    [InlineData(3, 2, "-2", "up_txt_burn")]
-    [InlineData(4, 7, "枪没子弹", "up_txt_miss")]
+    [InlineData(0, 7, "-7", TemplatePaths.Number)]
+    [InlineData(2, 7, "秒杀", TemplatePaths.InstantKillWord)]
+    [InlineData(3, 2, "-2", TemplatePaths.PoisonNumber)]
+    [InlineData(4, 7, "枪没子弹", TemplatePaths.EmptyWord)]
     public void Each_number_style_has_its_template_and_text(int style, int value, string text, string template)
     {
         using var b = new BattleFixture().Start().Quiet();
         b.Game.addNum(value, Vector3.Zero, style);
         var n = Numbers(b).Single();
         Assert.Equal(text, n.txt.Text);
-        Assert.Equal(template, n.Owner.Name);
+        Assert.Equal(TemplatePaths.ObjectName(template), n.Owner.Name);
         Assert.Equal(Vector3.One, n.Owner.LocalScale);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests.Battle;
@@ -119,6 +121,19 @@ public class HealthAndResultTests
         Assert.Equal(1f, b.Engine.Time.Scale);
     }
 
+    [Theory]
+    [InlineData(0, "120")]  // off: the video is asked for, and no host is here to show it
+    [InlineData(1, "390")]
+    [InlineData(-3, "390")] // any value but 0 is on, as in the shop
+    public void The_developer_switch_pays_the_tripled_reward_at_once_for_any_value_but_off(int debug, string shown)
+    {
+        using var b = RowOfHundred();
+        Logo.debug_index = debug;
+        b.Game.dealEnd(true);
+        b.Game.btnEnd(0);
+        Assert.Equal(shown, Money(b));
+    }
+
     [Fact]
     public void Pressing_return_twice_before_the_town_loads_pays_once()
     {
@@ -187,7 +202,7 @@ public class HealthAndResultTests
     public void The_settings_button_opens_the_settings_panel_over_the_running_battle()
     {
         using var b = new BattleFixture().Start().Quiet();
-        b.Engine.Resources.RegisterTemplate("Pre/set_layer", e => e.CreateObject("set_layer"));
+        b.Engine.Resources.RegisterTemplate(TemplatePaths.SetLayer, e => e.CreateObject("set_layer"));
         b.Game.btnMain(1);
         Assert.Empty(b.Game.other_layer.Children);
         b.Game.btnMain(2);

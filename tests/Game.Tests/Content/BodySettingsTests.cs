@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests.Content;
@@ -16,15 +17,23 @@ public sealed class BodySettingsTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    // The sabre bandit stands for every ordinary enemy: they share one body setting.
+    private static readonly string Bandit = TemplatePaths.Enemy(2);
+
+    public static TheoryData<string, float, int, float, float, float> Pushes => new()
+    {
+        // A knife's single push of 800 covers the shooting range of 6 in under half its one-second life.
+        { TemplatePaths.HeroKnife, 800f, 1, 0.5f, 6f, 1000f },
+        // A knock-back of 150: pushed back most of a unit, then at rest well within a second and a half.
+        { Bandit, 150f, 1, 1.5f, 0.6f, 1.3f },
+        // A dart or bolt from 3 units away takes about a second: slower than the hero, so he can step aside.
+        { TemplatePaths.Dart, 200f, 1, 1f, 2.4f, 3.6f },
+        // The heavy bomb rolls slower still and slows, but still covers a shooter's 3 units in its 2 s.
+        { TemplatePaths.HeavyBomb, 200f, 1, 2f, 3f, 5f },
+    };
+
     [Theory]
-    // A knife's single push of 800 covers the shooting range of 6 in under half its one-second life.
-    [InlineData("Pre/player_bullet", 800f, 1, 0.5f, 6f, 1000f)]
-    // A knock-back of 150: pushed back most of a unit, then at rest well within a second and a half.
-    [InlineData("Pre/sp_enemy1", 150f, 1, 1.5f, 0.6f, 1.3f)]
-    // A dart or bolt from 3 units away takes about a second: slower than the hero, so he can step aside.
-    [InlineData("Pre/bullet_b1", 200f, 1, 1f, 2.4f, 3.6f)]
-    // The heavy bomb rolls slower still and slows, but still covers a shooter's 3 units in its 2 s.
-    [InlineData("Pre/bullet_b10", 200f, 1, 2f, 3f, 5f)]
+    [MemberData(nameof(Pushes))]
     public void One_push_carries_a_body_as_far_as_the_battle_needs(string template, float force, int pushSteps, float seconds, float minDistance, float maxDistance)
     {
         var (body, start) = Spawn(template);
@@ -33,9 +42,9 @@ public sealed class BodySettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Pre/player_bullet", 800f, 2 * HeroSpeed, 20f)]
-    [InlineData("Pre/bullet_b1", 200f, 1.5f, 0.85f * HeroSpeed)]
-    [InlineData("Pre/bullet_b10", 200f, 1.5f, 0.85f * HeroSpeed)]
+    [InlineData(TemplatePaths.HeroKnife, 800f, 2 * HeroSpeed, 20f)]
+    [InlineData(TemplatePaths.Dart, 200f, 1.5f, 0.85f * HeroSpeed)]
+    [InlineData(TemplatePaths.HeavyBomb, 200f, 1.5f, 0.85f * HeroSpeed)]
     public void Knives_fly_well_ahead_of_the_hero_and_enemy_projectiles_slower_than_he_walks(string template, float force, float minSpeed, float maxSpeed)
     {
         var (body, _) = Spawn(template);
@@ -44,10 +53,15 @@ public sealed class BodySettingsTests : IDisposable
         Assert.InRange(body.Velocity.Length(), minSpeed, maxSpeed);
     }
 
+    public static TheoryData<string, float, float, float> Chases => new()
+    {
+        { Bandit, 4f, 1.0f, 1.6f },
+        { Bandit, 5f, 1.2f, 2f },
+        { TemplatePaths.Boss(10), 5f, 0.6f, 1.4f },
+    };
+
     [Theory]
-    [InlineData("Pre/sp_enemy1", 4f, 1.0f, 1.6f)]
-    [InlineData("Pre/sp_enemy1", 5f, 1.2f, 2f)]
-    [InlineData("Pre/sp_boss0", 5f, 0.6f, 1.4f)]
+    [MemberData(nameof(Chases))]
     public void The_chase_force_settles_at_a_pace_the_hero_can_kite(string template, float force, float minSpeed, float maxSpeed)
     {
         var (body, _) = Spawn(template);
@@ -62,7 +76,7 @@ public sealed class BodySettingsTests : IDisposable
     [Fact]
     public void A_knocked_back_enemy_comes_to_rest()
     {
-        var (body, _) = Spawn("Pre/sp_enemy1");
+        var (body, _) = Spawn(Bandit);
         body.AddForce(new Vector2(150f, 0));
         _world.Engine.RunFixedSteps((int)(1.5f / Step));
         Assert.True(body.Velocity.Length() < 0.05f, $"still drifting at {body.Velocity.Length()}");

@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests.Content;
@@ -22,7 +23,7 @@ public sealed class RealBattle : IDisposable
     public Engine Engine => World.Engine;
     public Game Game => Game.share();
 
-    public IEnumerable<SceneObject> Enemies => Game.sp_layer.Children.Where(c => c.Tag == "enemy" && !c.IsDestroyed);
+    public IEnumerable<SceneObject> Enemies => Game.sp_layer.Children.Where(c => c.Tag == Tags.Enemy && !c.IsDestroyed);
 
     public void Dispose() => World.Dispose();
 }

@@ -13,20 +13,20 @@ public sealed class TemplateTests : IDisposable
     public void Dispose() => _battle.Dispose();
 
     [Theory]
-    [InlineData("Pre/sp_enemy0", "enemy1", 1)]
-    [InlineData("Pre/sp_enemy1", "enemy2", 2)]
-    [InlineData("Pre/sp_enemy2", "enemy3", 3)]
-    [InlineData("Pre/sp_enemy3", "enemy4", 10)]
-    [InlineData("Pre/sp_enemy4", "enemy5", 11)]
-    [InlineData("Pre/sp_enemy5", "enemy6", 12)]
-    [InlineData("Pre/sp_boss0", "boss10", 10)]
-    [InlineData("Pre/sp_boss1", "boss11", 11)]
-    [InlineData("Pre/sp_boss2", "boss12", 12)]
-    public void Each_enemy_acts_as_its_figure_shows_and_its_sensors_report_to_it(string path, string figure, int enemyIndex)
+    [InlineData(1, "enemy1", 1)]
+    [InlineData(2, "enemy2", 2)]
+    [InlineData(3, "enemy3", 3)]
+    [InlineData(4, "enemy4", 10)]
+    [InlineData(5, "enemy5", 11)]
+    [InlineData(6, "enemy6", 12)]
+    [InlineData(10, "boss10", 10)]
+    [InlineData(11, "boss11", 11)]
+    [InlineData(12, "boss12", 12)]
+    public void Each_enemy_acts_as_its_figure_shows_and_its_sensors_report_to_it(int kindOrBoss, string figure, int enemyIndex)
     {
-        var root = Instantiate(path);
+        var root = Instantiate(kindOrBoss >= BattleRoster.FirstBoss ? TemplatePaths.Boss(kindOrBoss) : TemplatePaths.Enemy(kindOrBoss));
         var enemy = root.GetComponent<Enemy>()!;
-        Assert.Equal("enemy", root.Tag);
+        Assert.Equal(Tags.Enemy, root.Tag);
         Assert.Equal(enemyIndex, enemy.enemy_index);
         Assert.Equal(figure, enemy.sp_efx.Definition!.Name);
         Assert.Same(root.GetComponent<Rigidbody2D>(), enemy.rigid_body);
@@ -35,7 +35,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(root, Single<EnemyBody>(root).sp_enemy);
         var hurt = Single<EnemyHitRange>(root);
         Assert.Same(root, hurt.father_obj);
-        Assert.Equal("enemy_hit_range", hurt.Owner.Tag);
+        Assert.Equal(Tags.EnemyHurtBox, hurt.Owner.Tag);
     }
 
     [Fact]
@@ -76,16 +76,16 @@ public sealed class TemplateTests : IDisposable
 
     [Theory]
     // Knives and item projectiles hit enemy hurt boxes, and nothing else of an enemy or the hero.
-    [InlineData("Pre/player_bullet", "hit_range", true)]
-    [InlineData("Pre/player_bullet", "see_wide", false)]
-    [InlineData("Pre/player_bullet", "role_hit", false)]
-    [InlineData("Pre/bullet_item0", "hit_range", true)]
-    [InlineData("Pre/sp_zha", "hit_range", true)]
+    [InlineData(TemplatePaths.HeroKnife, "hit_range", true)]
+    [InlineData(TemplatePaths.HeroKnife, "see_wide", false)]
+    [InlineData(TemplatePaths.HeroKnife, "role_hit", false)]
+    [InlineData(TemplatePaths.RingKnife, "hit_range", true)]
+    [InlineData(TemplatePaths.Mine, "hit_range", true)]
     // Enemy projectiles hit the hero's hurt box only.
-    [InlineData("Pre/bullet_b1", "role_hit", true)]
-    [InlineData("Pre/bullet_b10", "role_hit", true)]
-    [InlineData("Pre/bullet_b1", "hit_range", false)]
-    [InlineData("Pre/bullet_b1", "sp_role", false)]
+    [InlineData(TemplatePaths.Dart, "role_hit", true)]
+    [InlineData(TemplatePaths.HeavyBomb, "role_hit", true)]
+    [InlineData(TemplatePaths.Dart, "hit_range", false)]
+    [InlineData(TemplatePaths.Dart, "sp_role", false)]
     public void Projectiles_meet_only_what_they_strike(string projectile, string target, bool meets)
     {
         var p = Instantiate(projectile).GetComponent<Collider>()!;
@@ -109,7 +109,7 @@ public sealed class TemplateTests : IDisposable
         var hero = _battle.Game.sp_role;
         if (name == "sp_role") return hero.GetComponent<Collider>()!;
         if (name == "role_hit") return hero.FindChild(name)!.GetComponent<Collider>()!;
-        return Instantiate("Pre/sp_enemy1").FindChild(name)!.GetComponent<Collider>()!;
+        return Instantiate(TemplatePaths.Enemy(2)).FindChild(name)!.GetComponent<Collider>()!;
     }
 
     private SceneObject Instantiate(string path) => _battle.Engine.Resources.Instantiate(path);

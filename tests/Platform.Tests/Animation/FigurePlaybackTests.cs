@@ -79,26 +79,35 @@ public class FigurePlaybackTests : IDisposable
     }
 
     [Fact]
-    public void Adding_the_same_handler_twice_calls_it_once_and_one_removal_removes_it()
+    public void Adding_a_handler_that_is_already_there_is_an_error_and_leaves_it_listening_once()
     {
         var figure = _f.Spawn();
         var calls = new List<string>();
-        var other = 0;
-        Action<string> handler = calls.Add;
-        figure.Complete += handler;
-        figure.Complete += calls.Add; // a second delegate of the same method and target is the same handler
-        figure.Complete += _ => other++;
+        var elsewhere = new List<string>();
+        figure.Complete += calls.Add;
+        figure.Complete += elsewhere.Add; // the same method on another target is another handler
+
+        // A second delegate of the same method and target is the same handler.
+        var e = Assert.Throws<InvalidOperationException>(() => figure.Complete += calls.Add);
+        Assert.Contains("\"" + figure.Definition!.Name + "\"", e.Message);
+        Assert.Contains("Add", e.Message);
 
         figure.Play("hit", 1);
         _f.Run(0.3f);
         Assert.Equal(["hit"], calls);
-        Assert.Equal(1, other);
+        Assert.Equal(["hit"], elsewhere);
 
-        figure.Complete -= handler;
+        // Once removed it may be added again, and one removal takes it out.
+        figure.Complete -= calls.Add;
+        figure.Complete += calls.Add;
         figure.Play("hit", 1);
         _f.Run(0.3f);
-        Assert.Equal(["hit"], calls);
-        Assert.Equal(2, other);
+        Assert.Equal(["hit", "hit"], calls);
+        figure.Complete -= calls.Add;
+        figure.Play("hit", 1);
+        _f.Run(0.3f);
+        Assert.Equal(["hit", "hit"], calls);
+        Assert.Equal(["hit", "hit", "hit"], elsewhere);
     }
 
     [Theory]

@@ -38,7 +38,7 @@ public class TriggerReportTests : IDisposable
         var range = E.Build(() =>
         {
             var r = E.CreateObject("range", actor);
-            r.Tag = "enemy_hit_range";
+            r.Tag = "hurt_box";
             var c = r.AddComponent<CircleCollider>();
             c.Radius = 2f;
             c.IsTrigger = true;
@@ -58,7 +58,7 @@ public class TriggerReportTests : IDisposable
         Assert.Equal(1, log.Count(l => l == "target:enter:range"));
         Assert.Equal(1, log.Count(l => l == "actor:hit:wall"));
         Assert.DoesNotContain("range:hit:wall", log);
-        Assert.Equal("enemy_hit_range", heardFrom!.Tag);
+        Assert.Equal("hurt_box", heardFrom!.Tag);
         Assert.Same(range.GetComponent<CircleCollider>(), heardFrom);
         Assert.Same(PhysicsScene.BodyOf(actor), heardFrom.AttachedBody);
     }
