@@ -12,7 +12,8 @@ public sealed class LaunchOptions
           --size WxH          window size in pixels (default 540x960)
           --fullscreen        start in full screen
           --windowed          start in a window (the default)
-          --seed N            seed every random draw with N, for repeatable runs
+          --seed N            seed every random draw with N (only a replay repeats a whole run:
+                              frames follow real time)
           --data-dir DIR      keep the save and the log in DIR
           --host NAME         the app around the game: desktop (default: rewarded videos are
                               5-second intermissions in the window), none (every ad call fails,
