@@ -91,6 +91,7 @@ public static class ReplayFileReader
         {
             var line = lines.Next() ?? throw new ReplayFileException($"the file ends after frame {i} of {count}: it was cut short");
             var frame = FrameText.Read(line, previous, out var why) ?? throw lines.Error($"frame {i + 1}: {why}");
+            if (frame.ScreenWidth == 0) throw lines.Error("frame 1 must give the surface's size (w)");
             frames.Add(frame);
             previous = frame;
         }

@@ -33,7 +33,7 @@ public sealed class ReplayRecording
     public static ReplayRecording Start(Engine engine, ReplayStart start)
     {
         if (engine.Random.Seed is not { } seed) throw new InvalidOperationException("A run is recorded only on an engine with a seed: without one its draws cannot be made again.");
-        if (engine.Time.RealTimeSinceStartup > 0) throw new InvalidOperationException("A run is recorded from its first frame.");
+        if (engine.Time.FrameCount > 0) throw new InvalidOperationException("A run is recorded from its first frame.");
         return new ReplayRecording(engine, start, seed);
     }
 

@@ -40,7 +40,7 @@ public sealed class ReplayRun
     /// </summary>
     public static ReplayRun Begin(Engine engine, ReplayFile replay)
     {
-        if (engine.Random.Seed != replay.Seed || engine.Store.Values.Count > 0 || engine.Time.RealTimeSinceStartup > 0)
+        if (engine.Random.Seed != replay.Seed || engine.Store.Values.Count > 0 || engine.Time.FrameCount > 0)
             throw new InvalidOperationException("A replay plays on a new engine with its seed and an empty store.");
         return new ReplayRun(engine, replay);
     }

@@ -58,6 +58,7 @@ public class ReplayFileTests
             "store key twice" => ValidText.Replace("store role_atk -3\n", "store role_atk -3\nstore role_atk 4\n"),
             "no frames" => Replace("frames ", "frames 0"),
             "too many frames" => Replace("frames ", "frames 1000001"),
+            "first frame without a size" => ValidText.Replace("\n0 w 1080 1920\n", "\n0\n"),
             "frame length not a number" => ValidText.Replace("\n16667 s", "\n16.667 s"),
             "stick beyond its end" => ValidText.Replace(" s 0.5 -1", " s 0.5 -1.5"),
             "a line that is not a result" => ValidText.Replace("result scene", "scene"),
@@ -86,6 +87,7 @@ public class ReplayFileTests
     [InlineData("store key twice", "line 9: \"role_atk\" is stored twice")]
     [InlineData("no frames", "line 9: the frames must be a whole number of frames from 1 to 1000000, not \"0\"")]
     [InlineData("too many frames", "from 1 to 1000000, not \"1000001\"")]
+    [InlineData("first frame without a size", "line 10: frame 1 must give the surface's size (w)")]
     [InlineData("frame length not a number", "line 11: frame 2: the frame's length \"16.667\" is not a whole number of microseconds")]
     [InlineData("stick beyond its end", "line 11: frame 2: the stick must be two numbers from -1 to 1")]
     [InlineData("a line that is not a result", "line 14: after the frames come result lines and the end line, not \"scene Town money 100\"")]
