@@ -328,15 +328,15 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void RunFrame(double realSeconds)
     {
-        // From outside the game: the host's time, pause requests, devices and messages, or a recording's.
+        // From outside the game: the host's time, pause requests, devices and messages, or under a playback the
+        // recording's (once it is played out, the game stands still).
         var playback = Playback;
         RecordedFrame recorded = default;
         if (playback != null && !playback.TryTake(out recorded)) return;
         var recorder = playback == null && Recorder is { Full: false } r ? r : null;
         var hostRequests = TakePauseRequests();
         var pauseRequests = playback != null ? recorded.Pause : hostRequests;
-        // A recording keeps a frame's length in whole microseconds, so the run that records goes on that length too.
-        var seconds = playback != null ? recorded.Seconds : recorder != null ? RecordedFrame.ToMicroseconds(realSeconds) / 1e6 : realSeconds;
+        var seconds = playback != null ? recorded.Seconds : recorder != null ? RecordedFrame.Rounded(realSeconds) : realSeconds;
         if (playback != null) (App.ScreenWidth, App.ScreenHeight) = (recorded.ScreenWidth, recorded.ScreenHeight);
 
         ApplyPauseRequests(pauseRequests);

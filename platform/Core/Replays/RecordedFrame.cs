@@ -33,6 +33,9 @@ public readonly record struct RecordedFrame(
     public static long ToMicroseconds(double seconds) =>
         double.IsNaN(seconds) || seconds <= 0 ? 0 : (long)Math.Round(Math.Min(seconds * 1e6, MaxMicroseconds));
 
+    /// <summary>A frame's length as a recording keeps it; the run that records runs on this length too, as its replay will.</summary>
+    public static double Rounded(double seconds) => ToMicroseconds(seconds) / 1e6;
+
     public bool Equals(RecordedFrame other) =>
         Microseconds == other.Microseconds && Pause == other.Pause && Input == other.Input
         && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight && Messages.SequenceEqual(other.Messages);
