@@ -16,8 +16,13 @@ internal static class ReplayLaunch
         try
         {
             var replay = ReplayFileReader.Read(path, BuildIdentity.Name);
-            if (ReplayRun.Refusal(replay, dataPath) is not { } refusal) return replay;
-            Refuse(path, refusal);
+            if (ReplayRun.Refusal(replay, dataPath) is { } refusal)
+            {
+                Refuse(path, refusal);
+                return null;
+            }
+            if (ReplayRun.BuildNote(replay) is { } note) Console.Error.WriteLine(note);
+            return replay;
         }
         catch (ReplayFileException e)
         {

@@ -7,13 +7,13 @@ namespace Feidao;
 public sealed class ReplayFileException(string message) : Exception(message);
 
 /// <summary>
-/// Reads a replay file and checks all of it before anything plays: the first line, the build (a replay of another
-/// build is refused first, whatever else it holds), every header line, every frame and the end. A file cut short,
+/// Reads a replay file and checks all of it before anything plays: the first line, the version (a replay of another
+/// version is refused first, whatever else it holds), every header line, every frame and the end. A file cut short,
 /// too large, of another game or with a value out of range is refused with a message naming the line.
 /// </summary>
 public static class ReplayFileReader
 {
-    /// <summary>Reads <paramref name="path"/>, which must have been recorded on <paramref name="build"/>.</summary>
+    /// <summary>Reads <paramref name="path"/>, which must have been recorded by the version of <paramref name="build"/>.</summary>
     /// <exception cref="ReplayFileException">The file cannot be read or is not a replay of this build.</exception>
     public static ReplayFile Read(string path, string build)
     {
@@ -40,13 +40,8 @@ public static class ReplayFileReader
         }
 
         var recordedBuild = lines.Value("build");
-        if (recordedBuild != build)
-        {
-            var (theirs, ours) = (BuildIdentity.VersionOf(recordedBuild), BuildIdentity.VersionOf(build));
-            throw new ReplayFileException(theirs == ours
-                ? $"it was recorded by another build of version {OutsideText.Quote(ours)} (\"{OutsideText.Quote(recordedBuild)}\"; this is \"{build}\"), and a replay plays the same only on the build that recorded it"
-                : $"it was recorded by another version of the game (\"{OutsideText.Quote(recordedBuild)}\"; this is \"{build}\")");
-        }
+        if (BuildIdentity.VersionOf(recordedBuild) != BuildIdentity.VersionOf(build))
+            throw new ReplayFileException($"it was recorded by another version of the game (\"{OutsideText.Quote(recordedBuild)}\"; this is \"{build}\")");
         var seed = lines.Parsed("seed", "a whole number", s => int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : (int?)null);
         var clock = lines.Parsed("clock", $"a date and time written {ReplayFile.ClockFormat}",
             s => DateTime.TryParseExact(s, ReplayFile.ClockFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : (DateTime?)null);

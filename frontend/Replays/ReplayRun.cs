@@ -26,6 +26,14 @@ public sealed class ReplayRun
     public static (int Seed, DateTime Clock, int ScreenWidth, int ScreenHeight) EngineSettings(ReplayFile replay) =>
         (replay.Seed, replay.Clock, replay.Frames[0].ScreenWidth, replay.Frames[0].ScreenHeight);
 
+    /// <summary>
+    /// A word for the player when <paramref name="replay"/> was recorded by another build of this version (one built from
+    /// changed code, say, to look into what it shows): it plays, but may go otherwise than recorded. Null when it is this build's.
+    /// </summary>
+    public static string? BuildNote(ReplayFile replay) =>
+        replay.Build == BuildIdentity.Name ? null
+            : $"This replay was recorded by another build of the same version (\"{OutsideText.Quote(replay.Build)}\"; this is \"{BuildIdentity.Name}\"): it may go otherwise than recorded.";
+
     /// <summary>Why <paramref name="replay"/> cannot play on the data in <paramref name="dataPath"/>, or null.</summary>
     public static string? Refusal(ReplayFile replay, string dataPath)
     {

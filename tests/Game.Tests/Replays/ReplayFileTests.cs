@@ -26,6 +26,10 @@ public class ReplayFileTests
         Assert.Equal(Valid.Store, read.Store);
         Assert.Equal(Valid.Result, read.Result);
         Assert.Equal((Valid.Seed, Valid.Clock, Valid.Start), (read.Seed, read.Clock, read.Start));
+        // Another build of the same version plays, with a word that it may go otherwise.
+        var otherBuild = ReplayFileReader.Parse(Damaged("other build"), BuildIdentity.Name);
+        Assert.Contains("recorded by another build of the same version", ReplayRun.BuildNote(otherBuild));
+        Assert.Null(ReplayRun.BuildNote(read));
         // Line ends of another system are read too.
         Assert.Equal(Valid.Frames, ReplayFileReader.Parse(ValidText.Replace("\n", "\r\n"), BuildIdentity.Name).Frames);
     }
@@ -76,7 +80,6 @@ public class ReplayFileTests
     [InlineData("a save file", "it is not a replay of this game (it begins \"# Saved progress of the game.\", not \"FEIDAO-REPLAY 1\")")]
     [InlineData("other format", "it is a replay of format \"2\"; this game reads format 1")]
     [InlineData("other version", "it was recorded by another version of the game (\"feidao 0.0.9 0123456789ab\"; this is \"feidao ")]
-    [InlineData("other build", "it was recorded by another build of version")]
     [InlineData("seed not a number", "line 3: the seed must be a whole number, not \"seven\"")]
     [InlineData("seed too large", "line 3: the seed must be a whole number, not \"99999999999\"")]
     [InlineData("bad clock", "line 4: the clock must be a date and time written yyyy-MM-ddTHH:mm:ss")]
