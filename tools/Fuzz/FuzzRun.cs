@@ -3,16 +3,16 @@ using System.Text;
 namespace Feidao.Fuzz;
 
 /// <summary>What a fuzz run found.</summary>
-public sealed record FuzzReport(int Tables, int TablesAccepted, int Saves, int SavesAccepted, IReadOnlyList<string> Faults)
+public sealed record FuzzReport(int Tables, int TablesAccepted, int Saves, int SavesAccepted, int Replays, int ReplaysAccepted, IReadOnlyList<string> Faults)
 {
     public string Summary =>
-        $"{Tables} battle tables ({TablesAccepted} accepted) and {Saves} save files ({SavesAccepted} accepted): " +
+        $"{Tables} battle tables ({TablesAccepted} accepted), {Saves} save files ({SavesAccepted} accepted) and {Replays} replays ({ReplaysAccepted} accepted): " +
         (Faults.Count == 0 ? "no crash, hang, unplayable table or bad message." : $"{Faults.Count} faults:\n  " + string.Join("\n  ", Faults));
 }
 
 /// <summary>
-/// Runs <c>cases</c> malformed battle tables and as many malformed save files, made from the shipped table and a
-/// typical save by seeded edits, through the loaders. A case that throws is a crash, one that does not finish within
+/// Runs <c>cases</c> malformed battle tables and as many malformed save files and replays, made from the shipped
+/// table, a typical save and a typical replay by seeded edits, through the loaders. A case that throws is a crash, one that does not finish within
 /// the time given is a hang; both, like an unplayable table that was accepted, are faults.
 /// </summary>
 public static class FuzzRun
@@ -28,7 +28,7 @@ public static class FuzzRun
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "StreamingAssets", BattleTableFile.FileName));
         var folder = Directory.CreateTempSubdirectory("feidao-fuzz-").FullName;
         var faults = new List<string>();
-        int tablesAccepted = 0, savesAccepted = 0;
+        int tablesAccepted = 0, savesAccepted = 0, replaysAccepted = 0;
         try
         {
             for (var i = 0; i < cases; i++)
@@ -49,9 +49,17 @@ public static class FuzzRun
                     faults.Add(Keep($"save {i}: {fault}", bytes, $"save-{i}.txt"));
                 else if (accepted) savesAccepted++;
             }
+            for (var i = 0; i < cases; i++)
+            {
+                var replay = mutations.Mutate(ReplayCheck.Typical, "\n", ' ');
+                var accepted = false;
+                if (Guarded(() => ReplayCheck.Check(replay, out accepted), hangAfter) is { } fault)
+                    faults.Add(Keep($"replay {i}: {fault}", Encoding.UTF8.GetBytes(replay), $"replay-{i}.replay"));
+                else if (accepted) replaysAccepted++;
+            }
         }
         finally { Directory.Delete(folder, recursive: true); }
-        return new FuzzReport(cases, tablesAccepted, cases, savesAccepted, faults);
+        return new FuzzReport(cases, tablesAccepted, cases, savesAccepted, cases, replaysAccepted, faults);
 
         string Keep(string fault, byte[] input, string name)
         {
