@@ -12,7 +12,8 @@ public sealed class LaunchOptions
           --size WxH          window size in pixels (default 540x960)
           --fullscreen        start in full screen
           --windowed          start in a window (the default)
-          --seed N            seed every random draw with N, for repeatable runs
+          --seed N            seed every random draw with N (only a replay repeats a whole run:
+                              frames follow real time)
           --data-dir DIR      keep the save and the log in DIR
           --host NAME         the app around the game: desktop (default: rewarded videos are
                               5-second intermissions in the window), none (every ad call fails,
@@ -24,6 +25,11 @@ public sealed class LaunchOptions
           --showcase          open the engine showcase instead of the game
           --battle R          go straight into battle row R (0 to 8) with the current profile
           --headless          run the title start without a window and print what it loaded
+          --record FILE       record this run (from its first frame until the game ends) into FILE,
+                              a replay that plays it again exactly; an existing FILE is replaced
+                              only when it is a replay
+          --replay FILE       play a recorded run again, in the window or with --headless, and say
+                              whether it ended as recorded; the player's own save is never touched
           --version           print the game's version
           --help              show this text
         """;
@@ -42,6 +48,12 @@ public sealed class LaunchOptions
     /// <summary>The battle row to start in, or null for the title.</summary>
     public int? Battle { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Where to record this run, or null.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>The replay to play instead of a new run, or null.</summary>
+    public string? ReplayPath { get; private set; }
+    /// <summary>--frames was given (a replay's screenshot otherwise waits for its last frame).</summary>
+    public bool FramesGiven { get; private set; }
     public bool Help { get; private set; }
     public bool ShowVersion { get; private set; }
 
@@ -49,9 +61,11 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new HashSet<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            given.Add(flag);
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -73,15 +87,22 @@ public sealed class LaunchOptions
                 case "--verbose": o.Verbose = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--screenshot": o.ScreenshotPath = ScreenshotFile(NotBlank(flag, Value(), "a file name")); break;
-                case "--frames": o.Frames = ParseInt(flag, Value(), 1); break;
+                case "--frames": o.Frames = ParseInt(flag, Value(), 1); o.FramesGiven = true; break;
                 case "--showcase": o.Showcase = true; break;
                 case "--battle": o.Battle = ParseBattleRow(Value()); break;
                 case "--headless": o.Headless = true; break;
+                case "--record": o.RecordPath = NotBlank(flag, Value(), "a file name"); break;
+                case "--replay": o.ReplayPath = NotBlank(flag, Value(), "a file name"); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown flag \"{OutsideText.Quote(flag)}\".");
             }
         }
+        // A replay starts as its recording did, with its seed and profile, in a folder of its own and with no host.
+        if (o.ReplayPath != null && new[] { "--battle", "--seed", "--record", "--showcase", "--data-dir", "--host" }.FirstOrDefault(given.Contains) is { } clash)
+            throw new ArgumentException($"--replay plays the recorded run as it began; it cannot go with {clash}.");
+        if (o.RecordPath != null && (o.Headless || o.Showcase))
+            throw new ArgumentException($"--record records a run of the game in its window; it cannot go with {(o.Headless ? "--headless" : "--showcase")}.");
         if (o.Battle != null && (o.Showcase || o.Headless))
             throw new ArgumentException($"--battle opens a battle in the window; it cannot go with {(o.Showcase ? "--showcase" : "--headless")}.");
         if (o.Headless && o.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless.");

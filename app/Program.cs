@@ -28,13 +28,20 @@ if (options.ShowVersion)
     return 0;
 }
 
+// A replay is read and checked whole before anything starts. It plays in a new, empty player folder that goes when
+// it ends, so the player's own save, log and cache are never opened, let alone written.
+ReplayFile? replay = null;
+if (options.ReplayPath is { } replayPath && (replay = ReplayLaunch.Read(replayPath, Path.Combine(AppContext.BaseDirectory, "Data"))) == null) return 1;
+if (options.RecordPath is { } recordPath && !ReplayLaunch.CheckRecordTarget(recordPath)) return 1;
+using var replayFolder = replay != null ? ThrowawayFolder.Create("feidao-replay-") : null;
+
 // The folder is made and locked here, before anything is written, so a bad folder or a second copy of the game
 // on it stops the start with a message. The lock is held until the process ends.
 string dataFolder;
 DataFolderLock folderLock;
 try
 {
-    dataFolder = DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable);
+    dataFolder = replayFolder?.Path ?? DataFolder.Resolve(options.DataDir, "FEIDAO_DATA_DIR", "feidao", Environment.GetEnvironmentVariable);
     DataFolder.Prepare(dataFolder);
     folderLock = DataFolderLock.Acquire(dataFolder, "feidao.lock");
 }
@@ -45,15 +52,18 @@ catch (DataFolderException e)
 }
 using var heldLock = folderLock;
 
+var replaying = replay != null ? ReplayRun.EngineSettings(replay) : default;
 Engine engine;
 try
 {
     engine = new Engine(new EngineOptions
     {
         PersistentDataPath = dataFolder,
-        Seed = options.Seed,
-        ScreenWidth = options.Width,
-        ScreenHeight = options.Height,
+        // A recorded run draws from a seed even when none was given, or it could not be played again.
+        Seed = replay != null ? replaying.Seed : options.RecordPath != null ? options.Seed ?? ReplayLaunch.NewSeed() : options.Seed,
+        Clock = replay != null ? new FixedClock(replaying.Clock) : new SystemClock(),
+        ScreenWidth = replay != null ? replaying.ScreenWidth : options.Width,
+        ScreenHeight = replay != null ? replaying.ScreenHeight : options.Height,
         Verbose = options.Verbose,
         LogFileName = "feidao.log",
         FirstLogLine = GameVersion.LogLine,
@@ -68,20 +78,22 @@ using var ownedEngine = engine;
 // The window's font is looked up on another core while the content is made or read from its cache.
 var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
 var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
-// The art, sounds and figures are made (or read from the cache) on other cores while the window opens.
-var content = GameContent.StartLoading(engine, cache: true);
+// The art, sounds and figures are made (or read from the cache) on other cores while the window opens; a replay's
+// folder keeps no cache.
+var content = GameContent.StartLoading(engine, cache: replay == null);
 GameContent.RegisterScenes(engine);
 
+var run = replay != null ? ReplayRun.Begin(engine, replay) : null;
 if (options.Headless)
 {
     content.Finish();
-    var loaded = RunHeadless(engine);
+    var loaded = run != null ? ReplayLaunch.RunHeadless(engine, run) : RunHeadless(engine);
     ReportUnsavedProgress(engine.Store);
     return loaded;
 }
 
 if (options.Battle is { } row) QuickBattleScene.Register(engine, row);
-var firstScene = options.Showcase ? ShowcaseScene : options.Battle != null ? QuickBattleScene.Name : SceneNames.Title;
+var firstScene = run?.FirstScene ?? (options.Showcase ? ShowcaseScene : options.Battle != null ? QuickBattleScene.Name : SceneNames.Title);
 if (!engine.Scenes.Has(firstScene))
 {
     Console.Error.WriteLine($"The showcase is not part of this build: no scene named \"{firstScene}\" is registered.");
@@ -100,33 +112,48 @@ if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } u
     return 1;
 }
 
+var recording = options.RecordPath != null ? ReplayRecording.Start(engine, options.Battle is { } r ? ReplayStart.Battle(r) : ReplayStart.Title) : null;
+var recordingSaved = false;
+var verdictShown = false;
+if (run != null) run.Playback.Ended += () => { Console.WriteLine(run.Verdict()); verdictShown = true; };
+int exitCode;
 try
 {
     var chinese = font!.GetAwaiter().GetResult();
     // The log is written from this thread only.
     while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
-    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish), chinese, firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, run), chinese, firstScene);
     ReportUnsavedProgress(engine.Store);
-    return 0;
+    // The window may have closed before the replay's end.
+    if (run != null && !verdictShown) Console.WriteLine(run.Verdict());
+    exitCode = run is { Playback.Finished: true, EndedAsRecorded: false } ? 1 : 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
 {
     Console.Error.WriteLine(e.Message);
     if (options.Verbose) Console.Error.WriteLine(e);
-    return 1;
+    exitCode = 1;
 }
+finally
+{
+    // Also when the game broke: the recording of a run that broke shows how it broke.
+    if (recording != null) recordingSaved = ReplayLaunch.Save(recording, options.RecordPath!, engine.Log);
+}
+return recording != null && !recordingSaved ? 1 : exitCode;
 
-static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => new()
+// A replay plays with no host around the game: the host's answers are in the recording. Its screenshot waits for its
+// last frame unless told otherwise.
+static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, ReplayRun? run) => new()
 {
     ContentReady = contentReady,
     Width = o.Width,
     Height = o.Height,
     Fullscreen = o.Fullscreen,
     ScreenshotPath = o.ScreenshotPath,
-    Frames = o.Frames,
+    Frames = run != null && !o.FramesGiven ? run.Playback.Count : o.Frames,
     Mute = o.Mute,
     Icon = GameIcon.PaintAt(64),
-    Host = o.Host switch
+    Host = run != null ? null : o.Host switch
     {
         "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
         "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),

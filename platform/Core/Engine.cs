@@ -281,11 +281,18 @@ public sealed class Engine : IDisposable
     /// <summary>The host's report of the pause key: pauses or resumes at the next frame's start.</summary>
     public void RequestPauseToggle() => _toggleAsked = !_toggleAsked;
 
-    private void ApplyPauseRequests()
+    /// <summary>The host's requests since the last frame, which this frame takes.</summary>
+    private PauseRequests TakePauseRequests()
     {
-        if (_toggleAsked) SetPaused(!Paused);
-        if (_pauseAsked) SetPaused(true);
+        var requests = (_toggleAsked ? PauseRequests.Toggle : 0) | (_pauseAsked ? PauseRequests.Pause : 0);
         _pauseAsked = _toggleAsked = false;
+        return requests;
+    }
+
+    private void ApplyPauseRequests(PauseRequests requests)
+    {
+        if ((requests & PauseRequests.Toggle) != 0) SetPaused(!Paused);
+        if ((requests & PauseRequests.Pause) != 0) SetPaused(true);
     }
 
     private void SetPaused(bool paused)
@@ -300,24 +307,60 @@ public sealed class Engine : IDisposable
 
     #region The main loop
 
+    /// <summary>Takes down what each frame takes from outside, from the next frame on; null for none.</summary>
+    public FrameRecorder? Recorder { get; set; }
+
+    /// <summary>
+    /// While set, frames run the recording's frames instead of the host's: its real time, pause requests, input,
+    /// surface size and messages; what the host reports is ignored. Once it is finished, frames do nothing.
+    /// </summary>
+    public FramePlayback? Playback { get; set; }
+
+    private readonly List<HostMessage> _messagesTaken = new();
+
     /// <summary>
     /// One frame of the main loop, <paramref name="realSeconds"/> after the last: the host's pause requests;
     /// input and host messages; then, unless paused, starts; as many fixed steps as scaled time allows
     /// (components, then physics and its reports); frame updates; routines; late systems (animation, tweens,
     /// cameras); timed removals; and at the frame's end removals take effect and a pending scene load
-    /// replaces the scene (which ends a pause).
+    /// replaces the scene (which ends a pause). Under <see cref="Playback"/> everything that comes from outside
+    /// comes from the recording instead.
     /// </summary>
     public void RunFrame(double realSeconds)
     {
-        ApplyPauseRequests();
-        Time.BeginFrame(realSeconds);
+        // From outside the game: the host's time, pause requests, devices and messages, or under a playback the
+        // recording's (once it is played out, the game stands still).
+        var playback = Playback;
+        RecordedFrame recorded = default;
+        if (playback != null && !playback.TryTake(out recorded)) return;
+        var recorder = playback == null && Recorder is { Full: false } r ? r : null;
+        var hostRequests = TakePauseRequests();
+        var pauseRequests = playback != null ? recorded.Pause : hostRequests;
+        var seconds = playback != null ? recorded.Seconds : recorder != null ? RecordedFrame.Rounded(realSeconds) : realSeconds;
+        if (playback != null) (App.ScreenWidth, App.ScreenHeight) = (recorded.ScreenWidth, recorded.ScreenHeight);
 
-        Input.Latch();
+        ApplyPauseRequests(pauseRequests);
+        Time.BeginFrame(seconds);
+
+        if (playback != null) Input.Latch(recorded.Input);
+        else Input.Latch();
         RunSystems(FramePhase.Input);
-        Host.DeliverMessages();
+        if (playback != null) Host.DeliverRecorded(recorded.Messages);
+        else Host.DeliverMessages(recorder != null ? _messagesTaken : null);
+        if (recorder != null) RecordFrame(recorder, seconds, pauseRequests);
 
         if (!Paused) RunGame();
         EndFrame();
+        playback?.FrameDone();
+        recorder?.FrameDone();
+    }
+
+    private void RecordFrame(FrameRecorder recorder, double realSeconds, PauseRequests pauseRequests)
+    {
+        var messages = _messagesTaken.Count == 0 ? Array.Empty<HostMessage>() : _messagesTaken.ToArray();
+        _messagesTaken.Clear();
+        recorder.Add(new RecordedFrame(RecordedFrame.ToMicroseconds(realSeconds), pauseRequests, Input.Snapshot(),
+            App.ScreenWidth, App.ScreenHeight, messages));
     }
 
     /// <summary>Everything of a frame that a pause holds still.</summary>

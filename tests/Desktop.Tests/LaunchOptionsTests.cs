@@ -22,6 +22,9 @@ public class LaunchOptionsTests
         Assert.Equal("desktop", LaunchOptions.Parse([]).Host);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
+        var replay = LaunchOptions.Parse(["--replay", "a.replay", "--headless"]);
+        Assert.Equal(("a.replay", true, false), (replay.ReplayPath, replay.Headless, replay.FramesGiven));
+        Assert.Equal(("b.replay", 0), (LaunchOptions.Parse(["--battle", "0", "--record", "b.replay"]).RecordPath, LaunchOptions.Parse(["--battle", "0"]).Battle));
     }
 
     [Theory]
@@ -47,6 +50,12 @@ public class LaunchOptionsTests
     [InlineData("--battle", "--battle needs a value")]
     [InlineData("--battle 3 --showcase", "cannot go with --showcase")]
     [InlineData("--headless --battle 3", "cannot go with --headless")]
+    [InlineData("--record |", "--record needs a file name, not an empty text")]
+    [InlineData("--replay r --seed 4", "--replay plays the recorded run as it began; it cannot go with --seed")]
+    [InlineData("--data-dir d --replay r", "it cannot go with --data-dir")]
+    [InlineData("--replay r --record s", "it cannot go with --record")]
+    [InlineData("--replay r --host none", "it cannot go with --host")]
+    [InlineData("--record r --headless", "--record records a run of the game in its window; it cannot go with --headless")]
     public void Bad_flags_are_named_in_the_message(string line, string message)
     {
         // "|" stands for the start of a value, so an empty or blank value can be written in the line.

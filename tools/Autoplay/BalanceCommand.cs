@@ -14,10 +14,11 @@ public static class BalanceCommand
         [new(1, 1, 1), new(2, 1, 1), new(1, 2, 1), new(1, 1, 2), new(2, 2, 2), new(3, 3, 3), new(4, 4, 4), new(5, 5, 5), new(5, 7, 5), new(5, 10, 5)];
 
     public const string Usage = """
-        balance [--seeds N] [--rows 0-8] [--levels 1/1/1,3/3/3,...] [--workers N] [--reaction MS] [--out DIR] [--data DIR]
+        balance [--seeds N] [--rows 0-8] [--levels 1/1/1,3/3/3,...] [--workers N] [--reaction MS] [--out DIR] [--data DIR] [--save-losses DIR]
           Plays each row at each upgrade level (knives/attack/health) on seeds 1..N (10 unless told) with the
           autoplayer, each of its moves MS late if told, and prints the balance table; --out writes balance.md
-          and balance.png into DIR; --data takes the battle table from DIR/StreamingAssets.
+          and balance.png into DIR; --data takes the battle table from DIR/StreamingAssets; --save-losses keeps
+          every battle not won as a replay in DIR (row3-1-1-1-seed7.replay), which the game's --replay plays.
         """;
 
     public static int Run(CommandLine options)
@@ -37,6 +38,8 @@ public static class BalanceCommand
 
         var table = new BalanceTable(outcomes, levels, names);
         Console.WriteLine(table.ToText());
+        if (worker.LossesFolder is { } losses)
+            Console.WriteLine($"{outcomes.Count(o => !o.Won)} battles not won are kept as replays in {losses}.");
         if (options.Text("--out") is { } dir)
         {
             Directory.CreateDirectory(dir);

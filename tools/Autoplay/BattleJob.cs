@@ -15,15 +15,16 @@ public readonly record struct BattleJob(int Row, Upgrades Upgrades, int Seed)
     }
 
     /// <summary>
-    /// Plays this battle in a fresh session with the autopilot, its every move <paramref name="reactionSteps"/> fixed
-    /// steps late, and returns to the town.
+    /// Plays this battle in a fresh session that starts in it as the game's --battle does, with the autopilot, its every
+    /// move <paramref name="reactionSteps"/> fixed steps late, and returns to the town. A battle not won is kept as a
+    /// replay in <paramref name="lossesFolder"/> when one is given.
     /// </summary>
-    public BattleOutcome Play(string? dataPath = null, int reactionSteps = 0)
+    public BattleOutcome Play(string? dataPath = null, int reactionSteps = 0, string? lossesFolder = null)
     {
-        using var session = new HeadlessSession(Seed, Upgrades, dataPath);
-        session.EnterTown();
-        session.StartBattle(Row);
+        using var session = new HeadlessSession(Seed, Upgrades, dataPath, battleRow: Row, record: lossesFolder != null);
         IPilot pilot = reactionSteps > 0 ? new LatePilot(new Autopilot(), reactionSteps) : new Autopilot();
-        return new BattlePlayer(session, pilot).Play(Row, Upgrades, Seed);
+        var outcome = new BattlePlayer(session, pilot).Play(Row, Upgrades, Seed);
+        if (lossesFolder != null && !outcome.Won) LostBattles.Save(session.Recording!, lossesFolder, this);
+        return outcome;
     }
 }

@@ -21,7 +21,9 @@ public sealed class HeadlessSession : IDisposable
     /// <param name="seed">Seed of every draw the game makes.</param>
     /// <param name="upgrades">The profile's shop levels, stored before the title loads the profile.</param>
     /// <param name="dataPath">The shipped data folder (the battle table); null for the one built beside this tool.</param>
-    public HeadlessSession(int seed, Upgrades upgrades, string? dataPath = null)
+    /// <param name="battleRow">Start straight in this battle row, as the game's --battle does, instead of at the title.</param>
+    /// <param name="record">Record the session from its first frame (<see cref="Recording"/>), to keep it as a replay.</param>
+    public HeadlessSession(int seed, Upgrades upgrades, string? dataPath = null, int? battleRow = null, bool record = false)
     {
         _folder = Directory.CreateTempSubdirectory("feidao-autoplay-").FullName;
         ProcessState.reset();
@@ -37,13 +39,19 @@ public sealed class HeadlessSession : IDisposable
         StoreReturningPlayer(Engine.Store, upgrades);
         GameContent.Register(Engine);
         Engine.Host.Activity = new SimulatedHost(Engine, AdsBridgeObject.Name, TimeSpan.Zero);
-        Engine.Scenes.Load(SceneNames.Title);
+        var start = battleRow is { } row ? ReplayStart.Battle(row) : ReplayStart.Title;
+        if (record) Recording = ReplayRecording.Start(Engine, start);
+        Engine.Scenes.Load(start.FirstScene(Engine));
         Engine.RunFrame(0);
         if (!Engine.RunUntil(() => Logo.isBattleTableReady || Logo.battle_table_error != null, 600) || !Logo.isBattleTableReady)
             throw new InvalidOperationException(Logo.battle_table_error ?? "The battle table did not load.");
+        if (battleRow != null && !RunUntil(() => SceneName == SceneNames.Game, 60)) throw new InvalidOperationException($"Battle row {battleRow} did not start.");
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The session's recording when it was asked for, else null.</summary>
+    public ReplayRecording? Recording { get; }
 
     /// <summary>Game seconds played so far (scaled time: nothing passes while a panel has stopped time or the game is paused).</summary>
     public double GameSeconds { get; private set; }

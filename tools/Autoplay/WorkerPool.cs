@@ -2,14 +2,17 @@ using System.Diagnostics;
 
 namespace Feidao.Autoplay;
 
-/// <summary>What every battle of a run shares: the shipped data folder (null for the one built beside the tool) and the player's lateness.</summary>
-public sealed record WorkerOptions(string? DataPath, int ReactionSteps)
+/// <summary>
+/// What every battle of a run shares: the shipped data folder (null for the one built beside the tool), the player's
+/// lateness, and where the battles not won are kept as replays (null for nowhere).
+/// </summary>
+public sealed record WorkerOptions(string? DataPath, int ReactionSteps, string? LossesFolder = null)
 {
     private const int StepMilliseconds = 20;
 
-    /// <summary>--data DIR and --reaction MS (rounded to whole fixed steps).</summary>
+    /// <summary>--data DIR, --reaction MS (rounded to whole fixed steps) and --save-losses DIR.</summary>
     public static WorkerOptions From(CommandLine options) =>
-        new(options.Text("--data"), (int)Math.Round(options.Int("--reaction", 0, min: 0) / (double)StepMilliseconds));
+        new(options.Text("--data"), (int)Math.Round(options.Int("--reaction", 0, min: 0) / (double)StepMilliseconds), LostBattles.Folder(options));
 
     public int ReactionMilliseconds => ReactionSteps * StepMilliseconds;
 
@@ -19,6 +22,8 @@ public sealed record WorkerOptions(string? DataPath, int ReactionSteps)
         if (DataPath != null) yield return DataPath;
         yield return "--reaction";
         yield return ReactionMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (LossesFolder != null) yield return "--save-losses";
+        if (LossesFolder != null) yield return LossesFolder;
     }
 }
 
@@ -84,7 +89,7 @@ public static class WorkerPool
             if (line.Length == 0) continue;
             try
             {
-                output.WriteLine(BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps).ToLine());
+                output.WriteLine(BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps, options.LossesFolder).ToLine());
             }
             catch (Exception e)
             {

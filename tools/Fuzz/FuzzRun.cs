@@ -3,19 +3,20 @@ using System.Text;
 namespace Feidao.Fuzz;
 
 /// <summary>What a fuzz run found.</summary>
-public sealed record FuzzReport(int Tables, int TablesAccepted, int Saves, int SavesAccepted, IReadOnlyList<string> Faults, int FileSystemCases = 0, int OverflowCases = 0)
+public sealed record FuzzReport(int Tables, int TablesAccepted, int Saves, int SavesAccepted, int Replays, int ReplaysAccepted, IReadOnlyList<string> Faults, int FileSystemCases = 0, int OverflowCases = 0)
 {
     public string Summary =>
-        $"{Tables} battle tables ({TablesAccepted} accepted), {Saves} save files ({SavesAccepted} accepted), " +
+        $"{Tables} battle tables ({TablesAccepted} accepted), {Saves} save files ({SavesAccepted} accepted), {Replays} replays ({ReplaysAccepted} accepted), " +
         $"{FileSystemCases} things in the way of the data folder's files and {OverflowCases} grown numbers: " +
         (Faults.Count == 0 ? "no crash, hang, unplayable table or bad message." : $"{Faults.Count} faults:\n  " + string.Join("\n  ", Faults));
 }
 
 /// <summary>
-/// Runs <c>cases</c> malformed battle tables and as many malformed save files, made from the shipped table and a
-/// typical save by seeded edits, through the loaders. A case that throws is a crash, one that does not finish within
-/// the time given is a hang; both, like an unplayable table that was accepted, are faults. Then every kind of thing in
-/// the way of the data folder's files, and as many player numbers grown to the top of the range as there are cases.
+/// Runs <c>cases</c> malformed battle tables and as many malformed save files and replays, made from the shipped
+/// table, a typical save and a typical replay by seeded edits, through the loaders. A case that throws is a crash, one
+/// that does not finish within the time given is a hang; both, like an unplayable table that was accepted, are faults.
+/// Then every kind of thing in the way of the data folder's files, and as many player numbers grown to the top of the
+/// range as there are cases.
 /// </summary>
 public static class FuzzRun
 {
@@ -30,7 +31,7 @@ public static class FuzzRun
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "StreamingAssets", BattleTableFile.FileName));
         var folder = Directory.CreateTempSubdirectory("feidao-fuzz-").FullName;
         var faults = new List<string>();
-        int tablesAccepted = 0, savesAccepted = 0, fileSystemCases = 0;
+        int tablesAccepted = 0, savesAccepted = 0, replaysAccepted = 0, fileSystemCases = 0;
         try
         {
             for (var i = 0; i < cases; i++)
@@ -51,6 +52,14 @@ public static class FuzzRun
                     faults.Add(Keep($"save {i}: {fault}", bytes, $"save-{i}.txt"));
                 else if (accepted) savesAccepted++;
             }
+            for (var i = 0; i < cases; i++)
+            {
+                var replay = mutations.Mutate(ReplayCheck.Typical, "\n", ' ');
+                var accepted = false;
+                if (Guarded(() => ReplayCheck.Check(replay, out accepted), hangAfter) is { } fault)
+                    faults.Add(Keep($"replay {i}: {fault}", Encoding.UTF8.GetBytes(replay), $"replay-{i}.replay"));
+                else if (accepted) replaysAccepted++;
+            }
             var places = Path.Combine(folder, "places");
             Directory.CreateDirectory(places);
             foreach (var target in FileSystemCheck.Targets)
@@ -63,7 +72,7 @@ public static class FuzzRun
                     if (OverflowCheck.Check(random) is { } fault) faults.Add($"grown numbers {i}: {fault}");
         }
         finally { Directory.Delete(folder, recursive: true); }
-        return new FuzzReport(cases, tablesAccepted, cases, savesAccepted, faults, fileSystemCases, cases);
+        return new FuzzReport(cases, tablesAccepted, cases, savesAccepted, cases, replaysAccepted, faults, fileSystemCases, cases);
 
         string Keep(string fault, byte[] input, string name)
         {

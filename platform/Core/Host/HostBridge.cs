@@ -15,6 +15,9 @@ public interface IHostMessageReceiver
     void OnHostMessage(string message, string argument);
 }
 
+/// <summary>A message from the host: what it says to which scene object, with its argument ("" for none).</summary>
+public readonly record struct HostMessage(string Target, string Message, string Argument);
+
 /// <summary>
 /// The bridge to the host: calls go out by method name and every failure is swallowed (no host, a missing
 /// method, an error inside the host); messages come back addressed to a named scene object and are
@@ -23,7 +26,7 @@ public interface IHostMessageReceiver
 public sealed class HostBridge
 {
     private readonly Engine _engine;
-    private readonly ConcurrentQueue<(string Target, string Message, string Argument)> _inbox = new();
+    private readonly ConcurrentQueue<HostMessage> _inbox = new();
 
     internal HostBridge(Engine engine) => _engine = engine;
 
@@ -47,16 +50,30 @@ public sealed class HostBridge
     }
 
     /// <summary>Queues a message from the host for the active scene object named <paramref name="target"/>.</summary>
-    public void Send(string target, string message, string argument = "") => _inbox.Enqueue((target, message, argument));
+    public void Send(string target, string message, string argument = "") => _inbox.Enqueue(new HostMessage(target, message, argument));
 
-    internal void DeliverMessages()
+    /// <summary>Delivers what the host sent since the last frame; each message is also added to <paramref name="taken"/> when given.</summary>
+    internal void DeliverMessages(List<HostMessage>? taken)
     {
         while (_inbox.TryDequeue(out var m))
         {
-            var target = _engine.Scenes.FindActive(m.Target);
-            if (target == null) continue;
-            foreach (var c in target.Components.ToArray())
-                if (c is IHostMessageReceiver r && c.IsLive) r.OnHostMessage(m.Message, m.Argument);
+            taken?.Add(m);
+            Deliver(m);
         }
+    }
+
+    /// <summary>Delivers a recorded frame's messages instead of the host's, which are dropped unread.</summary>
+    internal void DeliverRecorded(IReadOnlyList<HostMessage> recorded)
+    {
+        _inbox.Clear();
+        for (var i = 0; i < recorded.Count; i++) Deliver(recorded[i]);
+    }
+
+    private void Deliver(HostMessage m)
+    {
+        var target = _engine.Scenes.FindActive(m.Target);
+        if (target == null) return;
+        foreach (var c in target.Components.ToArray())
+            if (c is IHostMessageReceiver r && c.IsLive) r.OnHostMessage(m.Message, m.Argument);
     }
 }

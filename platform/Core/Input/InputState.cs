@@ -129,6 +129,48 @@ public sealed class InputState
         _rawStick = Vector2.Zero;
     }
 
+    /// <summary>What this frame latched, for a recording; <see cref="Latch(in InputSnapshot)"/> gives a later frame the same.</summary>
+    public InputSnapshot Snapshot()
+    {
+        var flags = (PointerDown ? PointerFlags.Down : 0) | (PointerPressed ? PointerFlags.Pressed : 0)
+            | (PointerReleased ? PointerFlags.Released : 0) | (PointerCancelled ? PointerFlags.Cancelled : 0);
+        return new InputSnapshot(PointerPosition, PressPosition, ReleasePosition, flags,
+            KeyMask(_keys), KeyMask(_keysPressed), KeyMask(_keysReleased), Stick);
+    }
+
+    private static uint KeyMask(bool[] keys)
+    {
+        var mask = 0u;
+        for (var i = 0; i < KeyCount; i++)
+            if (keys[i]) mask |= 1u << i;
+        return mask;
+    }
+
+    /// <summary>
+    /// Latches a recorded frame's input instead of the host's: readers see exactly what that frame saw. What the
+    /// host writes meanwhile is left where it is and never reaches a reader.
+    /// </summary>
+    internal void Latch(in InputSnapshot recorded)
+    {
+        PointerPosition = recorded.Pointer;
+        PressPosition = recorded.PressPosition;
+        ReleasePosition = recorded.ReleasePosition;
+        PointerDown = (recorded.Flags & PointerFlags.Down) != 0;
+        PointerPressed = (recorded.Flags & PointerFlags.Pressed) != 0;
+        PointerReleased = (recorded.Flags & PointerFlags.Released) != 0;
+        PointerCancelled = (recorded.Flags & PointerFlags.Cancelled) != 0;
+        PointerCaptured = false;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            var bit = 1u << i;
+            _keys[i] = (recorded.KeysDown & bit) != 0;
+            _keysPressed[i] = (recorded.KeysPressed & bit) != 0;
+            _keysReleased[i] = (recorded.KeysReleased & bit) != 0;
+        }
+        Stick = recorded.Stick;
+    }
+
+    // Whatever this latches, Snapshot and the recorded latch above must carry too, or replays go their own way.
     internal void Latch()
     {
         PointerPosition = _rawPointer;

@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// <summary>The scene whose load waits for the end of the frame, or null.</summary>
     public string? PendingLoad => _pending;
 
+    /// <summary>
+    /// Raised when a load is about to replace the current scene, with the names of the scene leaving (its objects
+    /// are all still there) and of the one coming.
+    /// </summary>
+    public event Action<string, string>? Replacing;
+
     /// <summary>Registers the code that builds a scene's objects.</summary>
     public void Register(string name, Action<Engine> build) => _builders[name] = build;
 
@@ -61,6 +67,7 @@ public sealed class SceneManager
     // Kept apart from the check above: its lambda's closure would otherwise be allocated on every frame.
     private void Replace(string name)
     {
+        Replacing?.Invoke(Current.Name, name);
         foreach (var root in Current.Roots.ToArray())
             _engine.Destroy(root);
         _engine.FlushDestroyed();

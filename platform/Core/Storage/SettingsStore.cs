@@ -72,6 +72,9 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Every stored value by key, in key order.</summary>
+    public IReadOnlyDictionary<string, int> Values => _values;
+
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is absent.</summary>
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 

@@ -26,6 +26,9 @@ public sealed class GameTime
     /// <summary>Real length of the current frame in seconds (after the stall clamp).</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Frames run so far, this one included.</summary>
+    public long FrameCount { get; private set; }
+
     /// <summary>Real seconds since the engine started.</summary>
     public double RealTimeSinceStartup { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed class GameTime
 
     internal void BeginFrame(double realSeconds)
     {
+        FrameCount++;
         if (realSeconds < 0 || double.IsNaN(realSeconds)) realSeconds = 0;
         RealTimeSinceStartup += realSeconds;
         UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameDelta);

@@ -214,6 +214,23 @@ public class AppStartTests
         Assert.Contains("The display \":64999\" (DISPLAY) cannot be reached", app.Output);
     }
 
+    [Theory]
+    [InlineData("--replay", "FEIDAO-REPLAY 1\nbuild feidao 0.0.9 0123456789ab\n", "cannot be played: it was recorded by another version of the game")]
+    [InlineData("--replay", "FEIDAO-REPLAY 1\n", "cannot be played: the file ends before its \"build\" line: it was cut short")]
+    [InlineData("--record", "role_atk=4\n", "is there and is not a replay, so it is left alone")]
+    public void A_replay_that_cannot_be_played_or_a_recording_that_would_overwrite_another_file_stops_the_start(string flag, string file, string message)
+    {
+        using var app = AppProcess.Start(null, start =>
+        {
+            File.WriteAllText(Path.Combine(start.WorkingDirectory, "given.txt"), file);
+            if (flag == "--replay") AppProcess.WithoutDataDirFlag(start);
+        }, flag, "given.txt", "--screenshot", "x.png");
+        Assert.Equal(1, app.WaitForExit(Patience));
+        Assert.Contains(message, app.Output);
+        Assert.DoesNotContain("   at ", app.Output);
+        Assert.Equal(file, File.ReadAllText(Path.Combine(app.DataFolder, "given.txt")));
+    }
+
     /// <summary>A font configuration with no fonts in it, written into <paramref name="folder"/>.</summary>
     private static string EmptyFontConfig(string folder)
     {
