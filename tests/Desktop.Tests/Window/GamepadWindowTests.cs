@@ -58,7 +58,11 @@ public class GamepadWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay
             };
             var window = new Thread(() =>
             {
-                try { DesktopHost.Run(engine, options, ChineseFont.Find(), QuickBattleScene.Name); }
+                try
+                {
+                    MonoGameProcessState.StartAfresh();
+                    DesktopHost.Run(engine, options, ChineseFont.Find(), QuickBattleScene.Name);
+                }
                 catch (Exception e) { failure = e; }
             });
             window.Start();
