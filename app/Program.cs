@@ -6,6 +6,7 @@ using Feidao.Platform.Desktop;
 
 const string ShowcaseScene = "Showcase";
 
+ConsoleText.UseUtf8OnWindows();
 LaunchOptions options;
 try
 {

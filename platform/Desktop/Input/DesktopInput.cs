@@ -5,8 +5,9 @@ namespace Feidao.Platform.Desktop;
 
 /// <summary>
 /// Writes the mouse, keyboard and gamepad into the engine's input state once a frame. The mouse stands in for
-/// touch (the desktop touch panel reports nothing). While the window is not active nothing is taken, and losing
-/// focus lets go of everything held.
+/// touch (the desktop touch panel reports nothing); the gamepad's left stick is the stick, and its buttons stand
+/// in for the keys a player needs (A for Enter, which presses a panel's first button; the D-pad for the arrows).
+/// While the window is not active nothing is taken, and losing focus lets go of everything held.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -15,6 +16,12 @@ internal sealed class DesktopInput
         (Keys.W, Key.W), (Keys.A, Key.A), (Keys.S, Key.S), (Keys.D, Key.D),
         (Keys.Left, Key.Left), (Keys.Right, Key.Right), (Keys.Up, Key.Up), (Keys.Down, Key.Down),
         (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Escape, Key.Escape), (Keys.Tab, Key.Tab),
+    ];
+
+    private static readonly (Buttons Pad, Key Game)[] PadMap =
+    [
+        (Buttons.A, Key.Enter),
+        (Buttons.DPadLeft, Key.Left), (Buttons.DPadRight, Key.Right), (Buttons.DPadUp, Key.Up), (Buttons.DPadDown, Key.Down),
     ];
 
     private bool _wasActive;
@@ -46,8 +53,19 @@ internal sealed class DesktopInput
         _wasActive = true;
         input.SetPointer(picture.ToCanvasClamped(mouse.X, mouse.Y), _holding);
 
-        for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Game, keys.IsKeyDown(KeyMap[i].Device));
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (device, game) = KeyMap[i];
+            input.SetKey(game, keys.IsKeyDown(device) || (pad.IsConnected && PadHolds(pad, game)));
+        }
         var stick = pad.IsConnected ? pad.ThumbSticks.Left : default;
         input.SetStick(new NVector2(stick.X, stick.Y));
+    }
+
+    private static bool PadHolds(in GamePadState pad, Key key)
+    {
+        foreach (var (button, game) in PadMap)
+            if (game == key && pad.IsButtonDown(button)) return true;
+        return false;
     }
 }

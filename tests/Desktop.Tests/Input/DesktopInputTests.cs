@@ -99,5 +99,26 @@ public class DesktopInputTests : IDisposable
         Assert.Single(Enum.GetValues<Key>(), input.IsKeyDown);
     }
 
+    [Theory]
+    [InlineData(Buttons.A, Key.Enter)]
+    [InlineData(Buttons.DPadLeft, Key.Left)]
+    [InlineData(Buttons.DPadRight, Key.Right)]
+    [InlineData(Buttons.DPadUp, Key.Up)]
+    [InlineData(Buttons.DPadDown, Key.Down)]
+    public void Gamepad_buttons_stand_in_for_their_keys_until_let_go(Buttons button, Key game)
+    {
+        var held = new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, [button, Buttons.B]);
+        var none = new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, []);
+        Step(true, 320, 480, false, none);
+        var input = Step(true, 320, 480, false, held);
+        Assert.True(input.WasKeyPressed(game));
+        Assert.Single(Enum.GetValues<Key>(), input.IsKeyDown);
+        // The same key held on the keyboard keeps it down when the pad lets go.
+        Assert.True(Step(true, 320, 480, false, none, KeyOf(game)).IsKeyDown(game));
+        Assert.True(Step(true, 320, 480, false, none).WasKeyReleased(game));
+    }
+
+    private static Keys KeyOf(Key game) => Enum.Parse<Keys>(game.ToString());
+
     public void Dispose() => _world.Dispose();
 }
