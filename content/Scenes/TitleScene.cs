@@ -27,6 +27,7 @@ public static class TitleScene
         KeptObjects.Build(engine);
         var music = engine.CreateObject("as_bg").AddComponent<AudioSource>();
         music.Clip = res.Clip(SoundNames.TitleMusic);
+        music.Group = AudioGroup.Music;
 
         var logoObject = engine.CreateObject("Logo");
         var logo = logoObject.AddComponent<Logo>();
