@@ -105,7 +105,7 @@ try
     var chinese = font!.GetAwaiter().GetResult();
     // The log is written from this thread only.
     while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
-    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish), chinese, firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, new StoredWindow(engine.Store, engine.Log)), chinese, firstScene);
     ReportUnsavedProgress(engine.Store);
     return 0;
 }
@@ -116,12 +116,15 @@ catch (Exception e) when (e is FontNotFoundException or WindowUnavailableExcepti
     return 1;
 }
 
-static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => new()
+// A flag decides for this run only; without one the window opens as the settings left it.
+static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, StoredWindow stored) => new()
 {
     ContentReady = contentReady,
     Width = o.Width,
     Height = o.Height,
-    Fullscreen = o.Fullscreen,
+    SizeGiven = o.SizeGiven,
+    Fullscreen = o.Fullscreen ?? stored.FullScreen(),
+    Memory = stored,
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,
