@@ -9,8 +9,8 @@ public sealed class LaunchOptions
 {
     public const string Usage = """
         Flags:
-          --size WxH          window size in pixels (default: the size it was left at,
-                              at first 540x960)
+          --size WxH          window size in pixels (default: as the window was left;
+                              540x960 the first time)
           --fullscreen        start in full screen
           --windowed          start in a window (default: as the settings left it)
           --seed N            seed every random draw with N, for repeatable runs
