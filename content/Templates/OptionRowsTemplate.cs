@@ -20,7 +20,10 @@ public static class OptionRowsTemplate
     /// <summary>How wide the lines are; the scroll under them needs a margin round this.</summary>
     public const float Width = 760f;
 
-    private const float HalfCentre = 190f, LabelSize = 52f, SwitchSize = 128f, StepButtonSize = 100f;
+    private const float HalfCentre = 190f, SwitchFromCentre = 120f, LabelSize = 52f, SwitchSize = 128f, StepButtonSize = 100f;
+
+    /// <summary>Where the switches of the lines' right halves stand across them (full screen, the screen flashes).</summary>
+    public const float RightSwitchX = HalfCentre + SwitchFromCentre;
     private const float BarWidth = 40f, BarGap = 60f, LowestBar = 44f, BarRise = 14f;
 
     /// <summary>
@@ -64,7 +67,7 @@ public static class OptionRowsTemplate
         PanelLook.Text(line, name, new Vector2(halfCentre - 70, 0), new Vector2(230, LabelSize * 1.3f), text, LabelSize);
 
     private static UiImage Switch(SceneObject line, string name, float halfCentre, int value, Action<int> onClick, Sprite sprite) =>
-        UiBuilder.Button(line, name, new Vector2(halfCentre + 120, 0), new Vector2(SwitchSize, SwitchSize), value, onClick, sprite)
+        UiBuilder.Button(line, name, new Vector2(halfCentre + SwitchFromCentre, 0), new Vector2(SwitchSize, SwitchSize), value, onClick, sprite)
             .Owner.GetComponent<UiImage>()!;
 
     // The label, "－" (value down), the bars rising left to right on one foot, "＋" (down + 1).

@@ -17,6 +17,9 @@ public static class PauseLayerTemplate
     /// <summary>Where row <paramref name="row"/> (from 0) of the <paramref name="shown"/> shown rows stands on the canvas (the panel is centred).</summary>
     public static float RowY(int row, int shown) => RowsCentreY + (shown - 1) * RowGap / 2 - row * RowGap;
 
+    /// <summary>Where the full screen switch stands across its line (the sound's, the second row).</summary>
+    public const float FullScreenX = OptionRowsTemplate.RightSwitchX;
+
     /// <summary>Where the give-up button stands; it shows only in a battle.</summary>
     public static float GiveUpY => RowY(RowsInBattle - 2, RowsInBattle);
 

@@ -36,7 +36,7 @@ public sealed class DesktopHost : Game
     private FontSystem? _fonts;
     private Renderer? _renderer;
     private StatsOverlay? _overlay;
-    private Point _windowedSize;
+    private Point _windowedSize, _windowedPosition;
     private bool _resizing;
     private int _framesDrawn;
     private bool _started;
@@ -230,6 +230,8 @@ public sealed class DesktopHost : Game
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
             ApplyGraphics();
+            // MonoGame would centre the window on its way back; the player left it elsewhere.
+            Window.Position = _windowedPosition;
         }
         else EnterFullScreen();
     }
@@ -238,6 +240,7 @@ public sealed class DesktopHost : Game
     {
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _windowedPosition = Window.Position;
         _graphics.IsFullScreen = true;
         _graphics.PreferredBackBufferWidth = desktop.Width;
         _graphics.PreferredBackBufferHeight = desktop.Height;
