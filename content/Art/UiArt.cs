@@ -228,7 +228,7 @@ internal static class UiArt
         }
         else
         {
-            c.FillRoundedRect(V(5, 5), V(30, 70), 9, Paint.Solid(Palette.PaperDark, 0.55f));
+            c.FillRoundedRect(V(5, 5), V(30, 70), 9, Paint.Solid(Palette.PaperDark, 0.85f));
             c.InMode(BlendMode.Erase, () => c.FillRoundedRect(V(9, 9), V(22, 62), 6, Palette.Ink));
             c.FillRoundedRect(V(9, 9), V(22, 62), 6, Paint.Solid(Palette.PaperWarm, 0.35f));
         }
