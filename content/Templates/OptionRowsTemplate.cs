@@ -20,10 +20,11 @@ public static class OptionRowsTemplate
     /// <summary>How wide the lines are; the scroll under them needs a margin round this.</summary>
     public const float Width = 760f;
 
-    private const float HalfCentre = 190f, SwitchFromCentre = 120f, LabelSize = 52f, SwitchSize = 128f, StepButtonSize = 100f;
-
     /// <summary>Where the switches of the lines' right halves stand across them (full screen, the screen flashes).</summary>
     public const float RightSwitchX = HalfCentre + SwitchFromCentre;
+
+    // Each line is two halves, centred at ±HalfCentre, a label at the left of each and its switch at the right.
+    private const float HalfCentre = 190f, SwitchFromCentre = 120f, LabelSize = 52f, SwitchSize = 128f, StepButtonSize = 100f;
     private const float BarWidth = 40f, BarGap = 60f, LowestBar = 44f, BarRise = 14f;
 
     /// <summary>
@@ -62,7 +63,6 @@ public static class OptionRowsTemplate
         return line;
     }
 
-    // A label at the left of its half of the line (the half centred on halfCentre), its switch at the right.
     private static void Label(SceneObject line, string name, float halfCentre, string text) =>
         PanelLook.Text(line, name, new Vector2(halfCentre - 70, 0), new Vector2(230, LabelSize * 1.3f), text, LabelSize);
 

@@ -15,8 +15,9 @@ public sealed class ScreenshotFailedException(string message) : Exception(messag
 /// <summary>
 /// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
 /// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11 or when the
-/// game asks (<see cref="AppInfo.FullScreen"/>), its size and place kept from run to run, screenshots on F12 (and after a set number of frames with --screenshot), and the F3 overlay. Esc (or a
-/// gamepad's Start) and losing focus are reported to the engine as pause requests.
+/// game asks (<see cref="AppInfo.FullScreen"/>), its size and place kept from run to run, screenshots on F12 (and
+/// after a set number of frames with --screenshot), and the F3 overlay. Esc (or a gamepad's Start) and losing focus
+/// are reported to the engine as pause requests.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -143,7 +144,11 @@ public sealed class DesktopHost : Game
         _engine.RunFrame(seconds);
         // The game's full screen switch takes effect in the frame it was pressed.
         if (_engine.App.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
-        if (!_graphics.IsFullScreen) _keeper?.Observe(new WindowPlacement(Window.Position.X, Window.Position.Y, SurfaceSize.X, SurfaceSize.Y), seconds);
+        if (_keeper != null && !_graphics.IsFullScreen)
+        {
+            var (at, size) = (Window.Position, SurfaceSize);
+            _keeper.Observe(new WindowPlacement(at.X, at.Y, size.X, size.Y), seconds);
+        }
         if (_engine.App.QuitRequested) Exit();
         base.Update(gameTime);
     }
