@@ -9,9 +9,10 @@ public sealed class LaunchOptions
 {
     public const string Usage = """
         Flags:
-          --size WxH          window size in pixels (default 540x960)
+          --size WxH          window size in pixels (default: as the window was left;
+                              540x960 the first time)
           --fullscreen        start in full screen
-          --windowed          start in a window (the default)
+          --windowed          start in a window (default: as the settings left it)
           --seed N            seed every random draw with N (only a replay repeats a whole run:
                               frames follow real time)
           --data-dir DIR      keep the save and the log in DIR
@@ -36,7 +37,10 @@ public sealed class LaunchOptions
 
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
-    public bool Fullscreen { get; private set; }
+    /// <summary>Whether --size was given, so that it wins over the size the window was left at.</summary>
+    public bool SizeGiven { get; private set; }
+    /// <summary>Full screen or a window as asked for, or null to start as the settings say.</summary>
+    public bool? Fullscreen { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
     public string Host { get; private set; } = "desktop";
@@ -74,7 +78,10 @@ public sealed class LaunchOptions
             }
             switch (flag)
             {
-                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--size":
+                    (o.Width, o.Height) = ParseSize(Value());
+                    o.SizeGiven = true;
+                    break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--seed": o.Seed = ParseInt(flag, Value(), int.MinValue); break;

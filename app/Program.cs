@@ -123,7 +123,7 @@ try
     var chinese = font!.GetAwaiter().GetResult();
     // The log is written from this thread only.
     while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
-    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, run), chinese, firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, run, new StoredWindow(engine.Store, engine.Log)), chinese, firstScene);
     ReportUnsavedProgress(engine.Store);
     // The window may have closed before the replay's end.
     if (run != null && !verdictShown) Console.WriteLine(run.Verdict());
@@ -143,13 +143,16 @@ finally
 return recording != null && !recordingSaved ? 1 : exitCode;
 
 // A replay plays with no host around the game: the host's answers are in the recording. Its screenshot waits for its
-// last frame unless told otherwise.
-static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, ReplayRun? run) => new()
+// last frame unless told otherwise. A flag decides the window for this run only; without one the window opens as
+// the settings left it.
+static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, ReplayRun? run, StoredWindow stored) => new()
 {
     ContentReady = contentReady,
     Width = o.Width,
     Height = o.Height,
-    Fullscreen = o.Fullscreen,
+    SizeGiven = o.SizeGiven,
+    Fullscreen = o.Fullscreen ?? stored.FullScreen(),
+    Memory = stored,
     ScreenshotPath = o.ScreenshotPath,
     Frames = run != null && !o.FramesGiven ? run.Playback.Count : o.Frames,
     Mute = o.Mute,

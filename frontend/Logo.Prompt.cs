@@ -3,7 +3,7 @@ using Feidao.Platform;
 
 namespace Feidao;
 
-// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
+// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, profile/Logo.Profile.cs, profile/Logo.Options.cs, profile/Logo.BattleTable.cs.
 public partial class Logo
 {
     /// <summary>Opens a prompt panel with <paramref name="text"/> under <paramref name="to_layer"/>, keeping its layout.</summary>

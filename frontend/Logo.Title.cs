@@ -3,7 +3,7 @@ using Feidao.Platform;
 
 namespace Feidao;
 
-// Logo's other halves: frontend/Logo.cs (start-up), frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
+// Logo's other halves: frontend/Logo.cs (start-up), frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.Options.cs, profile/Logo.BattleTable.cs.
 // The title's screens: the consent gate, the start button, tap to continue, and the settings panel.
 public partial class Logo
 {

@@ -1,7 +1,7 @@
 using Feidao.Content;
 using Feidao.Platform;
 
-// Logo's other halves: frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.BattleTable.cs.
+// Logo's other halves: frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.Options.cs, profile/Logo.BattleTable.cs.
 namespace Feidao;
 
 /// <summary>The title scene's component: starts the table load, loads the profile and runs the daily reset.</summary>

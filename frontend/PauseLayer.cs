@@ -5,8 +5,8 @@ namespace Feidao;
 
 /// <summary>
 /// The pause panel, kept across loads: it shows itself whenever the engine pauses the running scene (Esc, the
-/// window losing focus) and hides when the pause ends. It resumes, switches the sound, gives up a battle (back to
-/// the town, paying nothing and counting no win) and quits the game.
+/// window losing focus) and hides when the pause ends. It resumes, switches the sound, offers the options of the
+/// settings panel, gives up a battle (back to the town, paying nothing and counting no win) and quits the game.
 /// </summary>
 public class PauseLayer : Component
 {
@@ -15,6 +15,9 @@ public class PauseLayer : Component
 
     /// <summary>The sound switch's picture, "west/btn_on" or "west/btn_off".</summary>
     public UiImage? btn_press;
+
+    /// <summary>The options beside the sound switch, shown as they stand whenever the panel opens.</summary>
+    public OptionRows? options;
 
     /// <summary>The give-up button, shown only in a battle.</summary>
     public SceneObject? btn_give_up;
@@ -78,10 +81,11 @@ public class PauseLayer : Component
         }
     }
 
-    /// <summary>Shows the sound switch's state.</summary>
+    /// <summary>Shows the sound switch's state and the options'.</summary>
     public void refrushUI()
     {
         if (btn_press != null) btn_press.Sprite = Engine.Resources.Sprite(Logo.soundSwitchPicture);
+        options?.refrushUI();
     }
 
     // Off stops every sound; the scene's music that was playing comes back when sound is switched on again.

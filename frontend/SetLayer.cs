@@ -2,17 +2,22 @@ using Feidao.Platform;
 
 namespace Feidao;
 
-/// <summary>The settings panel: one switch that turns the game's sound on or off, and the music with it.</summary>
+/// <summary>
+/// The settings panel: the switch that turns the game's sound on or off, and the music with it, above the options
+/// every panel of settings offers (<see cref="OptionRows"/>).
+/// </summary>
 public sealed class SetLayer : Component
 {
     /// <summary>The music to stop or start; the opener hands it over (the battle hands none).</summary>
     public AudioSource? target_as;
 
+    /// <summary>The sound switch's picture, "west/btn_on" or "west/btn_off".</summary>
+    public UiImage btn_press = null!;
+
     protected override void OnStart() => refrushUI();
 
     /// <summary>Shows the switch as the sound flag stands.</summary>
-    public void refrushUI() =>
-        Owner.FindChild("btn_press")!.GetComponent<UiImage>()!.Sprite = Engine.Resources.Sprite(Logo.soundSwitchPicture);
+    public void refrushUI() => btn_press.Sprite = Engine.Resources.Sprite(Logo.soundSwitchPicture);
 
     /// <summary>Turns sound off when it is on (1), otherwise on, stores the flag and follows with the music.</summary>
     public void btnPress()

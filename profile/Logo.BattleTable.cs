@@ -3,7 +3,7 @@ using Feidao.Platform;
 
 namespace Feidao;
 
-// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs.
+// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Profile.cs, profile/Logo.Options.cs.
 // Loading the battle table at title start, as a routine of the main loop.
 public partial class Logo
 {

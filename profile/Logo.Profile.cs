@@ -3,7 +3,7 @@ using Feidao.Platform;
 
 namespace Feidao;
 
-// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.BattleTable.cs.
+// Logo's other halves: frontend/Logo.cs, frontend/Logo.Title.cs, frontend/Logo.Prompt.cs, profile/Logo.Options.cs, profile/Logo.BattleTable.cs.
 // The player profile: process-wide state in static fields, read from the store once at title start and
 // written back key by key at the moment a value changes.
 public partial class Logo
@@ -17,6 +17,10 @@ public partial class Logo
     public static int first_game;
     /// <summary>Sound switch: 1 on, 0 off.</summary>
     public static int is_sound;
+    /// <summary>Camera shake switch: 1 on, anything else off.</summary>
+    public static int is_shake = 1;
+    /// <summary>Screen flash switch: 1 on, anything else off.</summary>
+    public static int is_flash = 1;
     /// <summary>Damage of one hero knife.</summary>
     public static int role_atk;
     /// <summary>Knives per volley.</summary>
@@ -92,8 +96,7 @@ public partial class Logo
     /// </summary>
     public static bool switchSound()
     {
-        is_sound = is_sound == 1 ? 0 : 1;
-        Store.SetInt("is_sound", is_sound);
+        is_sound = turnedOver(is_sound, "is_sound");
         return is_sound == 1;
     }
 
@@ -112,6 +115,8 @@ public partial class Logo
         free_gold_count = Store.GetInt("free_gold_count", 0);
         first_game = Store.GetInt("first_game", 0);
         is_sound = Store.GetInt("is_sound", 1);
+        is_shake = Store.GetInt("is_shake", 1);
+        is_flash = Store.GetInt("is_flash", 1);
         teach_index0 = Store.GetInt("teach_index0", 0);
         teach_index1 = Store.GetInt("teach_index1", 0);
         teach_index2 = Store.GetInt("teach_index2", 0);
@@ -121,6 +126,7 @@ public partial class Logo
         role_shoot_num = Store.GetInt("role_shoot_num", 1);
         for (var i = 0; i < BattleRowCount; i++)
             battle_level[i] = Store.GetInt("battle_level" + i.ToString(CultureInfo.InvariantCulture), 0);
+        loadOptions();
     }
 
     /// <summary>The daily reset: once per day stamp, the free-money counter goes back to 0.</summary>
@@ -144,6 +150,8 @@ public partial class Logo
         make_money_num = game_need_kill = all_min_add_num = all_max_add_num = all_boss_index = 0;
         all_enemy_min_hp = all_enemy_max_hp = all_boss_hp = total_money = 0;
         teach_index0 = teach_index1 = teach_index2 = teach_index3 = day_time = free_gold_count = 0;
+        is_shake = is_flash = 1;
+        music_volume = effects_volume = VolumeSteps;
         battle_level = new int[BattleRowCount];
         enemy_id_list = new List<int>();
         battle_data = new List<List<string>>();

@@ -24,6 +24,39 @@ public static class ArtPaths
     /// <summary>The sound switch when sound is off, 144 x 144.</summary>
     public const string SoundOff = "west/btn_off";
 
+    /// <summary>The full screen switch when full screen is on, 144 x 144.</summary>
+    public const string FullScreenOn = "ui/switch_fullscreen_on";
+
+    /// <summary>The full screen switch when the game is in a window, 144 x 144.</summary>
+    public const string FullScreenOff = "ui/switch_fullscreen_off";
+
+    /// <summary>The camera shake switch when shake is on, 144 x 144.</summary>
+    public const string ShakeOn = "ui/switch_shake_on";
+
+    /// <summary>The camera shake switch when shake is off, 144 x 144.</summary>
+    public const string ShakeOff = "ui/switch_shake_off";
+
+    /// <summary>The screen flash switch when flashes are on, 144 x 144.</summary>
+    public const string FlashOn = "ui/switch_flash_on";
+
+    /// <summary>The screen flash switch when flashes are off, 144 x 144.</summary>
+    public const string FlashOff = "ui/switch_flash_off";
+
+    /// <summary>A volume step that is reached, 40 x 80, for nine-slicing with <see cref="VolumeBarSliceBorder"/> to bars of rising height.</summary>
+    public const string VolumeBarOn = "ui/volume_bar_on";
+
+    /// <summary>A volume step above the volume set, 40 x 80.</summary>
+    public const string VolumeBarOff = "ui/volume_bar_off";
+
+    /// <summary>The volume bars' unstretched edge, in pixels.</summary>
+    public const int VolumeBarSliceBorder = 16;
+
+    /// <summary>A key cap, 120 x 72, behind the name of the key that presses a button; nine-sliced with <see cref="KeyCapSliceBorder"/>.</summary>
+    public const string KeyCap = "ui/key_cap";
+
+    /// <summary>The key cap's unstretched edge, in pixels.</summary>
+    public const int KeyCapSliceBorder = 24;
+
     /// <summary>The joystick's ring, 320 x 320.</summary>
     public const string JoystickBase = "ui/joystick_base";
 
@@ -194,7 +227,8 @@ public static class ArtPaths
     {
         string[] named =
         [
-            HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
+            HeartFull, HeartEmpty, SoundOn, SoundOff, FullScreenOn, FullScreenOff, ShakeOn, ShakeOff, FlashOn, FlashOff,
+            VolumeBarOn, VolumeBarOff, KeyCap, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,

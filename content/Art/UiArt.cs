@@ -19,8 +19,17 @@ internal static class UiArt
         yield return ArtJob.Centred(ArtPaths.ButtonRound, 160, 160, c => RoundButton(c, pressed: false));
         yield return ArtJob.Centred(ArtPaths.ButtonRoundPressed, 160, 160, c => RoundButton(c, pressed: true));
         yield return ArtJob.Centred(ArtPaths.JoystickKnob, 144, 144, JoystickKnob);
-        yield return ArtJob.Centred(ArtPaths.SoundOn, 144, 144, c => SoundSwitch(c, on: true));
-        yield return ArtJob.Centred(ArtPaths.SoundOff, 144, 144, c => SoundSwitch(c, on: false));
+        yield return ArtJob.Centred(ArtPaths.SoundOn, 144, 144, c => Switch(c, on: true, Bell));
+        yield return ArtJob.Centred(ArtPaths.SoundOff, 144, 144, c => Switch(c, on: false, Bell));
+        yield return ArtJob.Centred(ArtPaths.FullScreenOn, 144, 144, c => Switch(c, on: true, Corners));
+        yield return ArtJob.Centred(ArtPaths.FullScreenOff, 144, 144, c => Switch(c, on: false, Corners));
+        yield return ArtJob.Centred(ArtPaths.ShakeOn, 144, 144, c => Switch(c, on: true, ShakenScreen));
+        yield return ArtJob.Centred(ArtPaths.ShakeOff, 144, 144, c => Switch(c, on: false, ShakenScreen));
+        yield return ArtJob.Centred(ArtPaths.FlashOn, 144, 144, c => Switch(c, on: true, FlashStar));
+        yield return ArtJob.Centred(ArtPaths.FlashOff, 144, 144, c => Switch(c, on: false, FlashStar));
+        yield return ArtJob.Centred(ArtPaths.VolumeBarOn, 40, 80, c => VolumeBar(c, reached: true));
+        yield return ArtJob.Centred(ArtPaths.VolumeBarOff, 40, 80, c => VolumeBar(c, reached: false));
+        yield return ArtJob.Centred(ArtPaths.KeyCap, 120, 72, KeyCap);
         yield return ArtJob.Centred(ArtPaths.Seal, 112, 112, c => Motifs.Seal(c, V(56, 56), 96, 5));
         yield return ArtJob.Centred(ArtPaths.HeartFull, 96, 96, HeartFull);
         yield return ArtJob.Centred(ArtPaths.HeartEmpty, 96, 96, HeartEmpty);
@@ -142,12 +151,23 @@ internal static class UiArt
         c.Outline(3f, Palette.Ink, 0.3f, 3);
     }
 
-    private static void SoundSwitch(PixelCanvas c, bool on)
+    /// <summary>
+    /// A round switch: a jade disc with its gold emblem when on, a grey one struck through in cinnabar when off. Every
+    /// switch of the settings is one of these, told apart by the emblem.
+    /// </summary>
+    private static void Switch(PixelCanvas c, bool on, Action<PixelCanvas, Vector2, bool> emblem)
     {
         var centre = V(72, 72);
         var body = on ? Palette.Jade : Palette.Grey;
         c.FillCircle(centre, 60, Paint.Radial(centre + V(-18, -22), 84, Palette.Shade(body, 1.3f), Palette.Shade(body, 0.7f)));
-        // A temple bell, with sound rings when on.
+        emblem(c, centre, on);
+        if (!on) c.StrokeLine(centre + V(-36, -36), centre + V(36, 36), new BrushStyle(9, 11, 4) { Dryness = 0.35f, Seed = 4 }, Palette.Cinnabar);
+        c.Outline(3f, Palette.Ink, 0.35f, on ? 11 : 12);
+    }
+
+    // A temple bell, ringing when on.
+    private static void Bell(PixelCanvas c, Vector2 centre, bool on)
+    {
         var bell = new[] { V(-18, 18), V(-16, 4), V(-13, -12), V(-6, -20), V(6, -20), V(13, -12), V(16, 4), V(18, 18) };
         var shape = bell.Select(p => centre + p + V(-6, 0)).ToArray();
         c.FillPolygon(shape, Palette.Gold);
@@ -155,16 +175,71 @@ internal static class UiArt
         c.FillRoundedRect(centre + V(-28, 16), V(44, 7), 3, Palette.GoldDark);
         c.FillCircle(centre + V(-6, -24), 5, Palette.GoldDark);
         c.FillCircle(centre + V(-6, 27), 5, Palette.GoldDark);
-        if (on)
+        if (!on) return;
+        c.StrokeQuadratic(centre + V(22, -12), centre + V(30, 0), centre + V(22, 12), BrushStyle.Tapered(6), Palette.Paper);
+        c.StrokeQuadratic(centre + V(32, -22), centre + V(46, 0), centre + V(32, 22), BrushStyle.Tapered(6), Palette.Paper);
+    }
+
+    // The four corners of a screen, pushed out to the disc's edge when on.
+    private static void Corners(PixelCanvas c, Vector2 centre, bool on)
+    {
+        var reach = on ? 30f : 24f;
+        var style = BrushStyle.Even(7f);
+        foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
-            c.StrokeQuadratic(centre + V(22, -12), centre + V(30, 0), centre + V(22, 12), BrushStyle.Tapered(6), Palette.Paper);
-            c.StrokeQuadratic(centre + V(32, -22), centre + V(46, 0), centre + V(32, 22), BrushStyle.Tapered(6), Palette.Paper);
+            var corner = centre + V(sx * reach, sy * reach);
+            c.Stroke([corner - V(0, sy * 16), corner, corner - V(sx * 16, 0)], style, Palette.Gold);
+        }
+        c.FillRoundedRect(centre - V(14, 10), V(28, 20), 3, Paint.Solid(Palette.Paper, on ? 0.9f : 0.5f));
+    }
+
+    // A screen picture, with strokes of motion on both sides when on.
+    private static void ShakenScreen(PixelCanvas c, Vector2 centre, bool on)
+    {
+        c.FillRoundedRect(centre - V(18, 24), V(36, 48), 5, Palette.Gold);
+        c.FillRoundedRect(centre - V(12, 17), V(24, 30), 2, Palette.Paper);
+        c.FillCircle(centre + V(0, 18), 3, Palette.GoldDark);
+        if (!on) return;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            c.StrokeQuadratic(centre + V(side * 28, -16), centre + V(side * 36, 0), centre + V(side * 28, 16), BrushStyle.Tapered(5), Palette.Paper);
+            c.StrokeQuadratic(centre + V(side * 38, -22), centre + V(side * 48, 0), centre + V(side * 38, 22), BrushStyle.Tapered(5), Palette.Paper);
+        }
+    }
+
+    // A four-pointed star of light, with a glow round it when on.
+    private static void FlashStar(PixelCanvas c, Vector2 centre, bool on)
+    {
+        if (on) c.FillCircle(centre, 40, Paint.Radial(centre, 40, Palette.GoldLight.WithAlpha(200), Palette.GoldLight.WithAlpha(0)));
+        var star = new Vector2[8];
+        for (var i = 0; i < 8; i++) star[i] = centre + Turn(V(0, i % 2 == 0 ? -36 : -9), i * 45f);
+        c.FillPolygon(star, on ? Palette.Paper : Palette.PaperDark);
+        c.FillCircle(centre, 7, Palette.Gold);
+    }
+
+    // One step of a volume: a lacquer bar when reached, an empty slot in the paper when not.
+    private static void VolumeBar(PixelCanvas c, bool reached)
+    {
+        if (reached)
+        {
+            c.FillRoundedRect(V(5, 5), V(30, 70), 9, Paint.Linear(V(5, 0), V(35, 0), Palette.CinnabarLight, Palette.CinnabarDark));
+            c.StrokeLine(V(13, 16), V(13, 64), BrushStyle.Even(3f), Paint.Solid(Rgba.White, 0.3f));
+            c.Outline(2.5f, Palette.Ink, 0.35f, 13);
         }
         else
         {
-            c.StrokeLine(centre + V(-36, -36), centre + V(36, 36), new BrushStyle(9, 11, 4) { Dryness = 0.35f, Seed = 4 }, Palette.Cinnabar);
+            c.FillRoundedRect(V(5, 5), V(30, 70), 9, Paint.Solid(Palette.PaperDark, 0.85f));
+            c.InMode(BlendMode.Erase, () => c.FillRoundedRect(V(9, 9), V(22, 62), 6, Palette.Ink));
+            c.FillRoundedRect(V(9, 9), V(22, 62), 6, Paint.Solid(Palette.PaperWarm, 0.35f));
         }
-        c.Outline(3f, Palette.Ink, 0.35f, on ? 11 : 12);
+    }
+
+    // A key seen from above: a pale top over a darker side at its foot.
+    private static void KeyCap(PixelCanvas c)
+    {
+        c.FillRoundedRect(V(4, 8), V(112, 60), 14, Palette.PaperDark);
+        c.FillRoundedRect(V(4, 4), V(112, 54), 14, Paint.Linear(V(0, 4), V(0, 58), Palette.Snow, Palette.PaperWarm));
+        c.Outline(2.5f, Palette.InkSoft, 0.3f, 14);
     }
 
     private static void BossBarFrame(PixelCanvas c)

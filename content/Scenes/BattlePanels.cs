@@ -30,7 +30,7 @@ internal static class BattlePanels
         PanelLook.Text(panel, "txt_money", new Vector2(0, 30), new Vector2(700, 100), "", 96f, PanelLook.Cinnabar);
         // The return button comes first, so Enter or Space collects the reward rather than starting a video; it moves
         // up to the video button's place once the video has paid.
-        PanelLook.Button(panel, "btn_main", new Vector2(0, -290), ButtonWidth, "返回城鎮", 1, game.btnEnd);
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_main", new Vector2(0, -290), ButtonWidth, "返回城鎮", 1, game.btnEnd));
         PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
         return panel;
     }
@@ -40,8 +40,8 @@ internal static class BattlePanels
         var panel = Outcome(canvas, "ui_relive", "力戰不敵");
         PanelLook.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。", 40f);
         // Enter or Space takes the first button: the revival while it is offered, giving up after that.
-        PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive);
-        PanelLook.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive);
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive));
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive));
         return panel;
     }
 
@@ -65,7 +65,7 @@ internal static class BattlePanels
         PanelLook.Text(panel, "txt_name", new Vector2(170, -300), new Vector2(520, 80), "", 64f, PanelLook.Cinnabar, TextAlign.Left);
         var info = PanelLook.Text(panel, "txt_info", new Vector2(170, -500), new Vector2(520, 300), "", 44f, PanelLook.Ink, TextAlign.Left);
         info.VerticalAlign = TextVerticalAlign.Top;
-        PanelLook.Button(panel, "btn_close", new Vector2(250, -730), 320f, "繼續", 0, _ => game.btnTalkClose());
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_close", new Vector2(250, -730), 320f, "繼續", 0, _ => game.btnTalkClose()), PanelLook.HintSide.Left);
         return panel;
     }
 
@@ -75,7 +75,7 @@ internal static class BattlePanels
         PanelLook.Scroll(panel, new Vector2(0, 0), new Vector2(880, 560));
         PanelLook.Title(panel, "提示", new Vector2(0, 170), 64f);
         PanelLook.Text(panel, "txt", new Vector2(0, 20), new Vector2(720, 200), "", 46f);
-        PanelLook.Button(panel, "btn_close", new Vector2(0, -170), 360f, "知道了", 0, _ => game.btnGameTS_close());
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_close", new Vector2(0, -170), 360f, "知道了", 0, _ => game.btnGameTS_close()));
         return panel;
     }
 
@@ -92,7 +92,7 @@ internal static class BattlePanels
         UiBuilder.Image(panel, "img_knives", new Vector2(-270, 20), new Vector2(200, 200), res.Sprite(ArtPaths.ShootLevel(2)));
         PanelLook.Text(panel, "txt_throw", new Vector2(120, 20), new Vector2(480, 230), "放開手停下腳步，\n便自動向範圍內的\n敵人擲出飛刀。", 46f, PanelLook.Ink, TextAlign.Left);
         PanelLook.Text(panel, "txt_goal", new Vector2(0, -220), new Vector2(780, 140), "邊走邊躲，停步出手！\n擊敗足夠的敵人便能得勝。", 44f, PanelLook.Cinnabar);
-        PanelLook.Button(panel, "btn_close", new Vector2(0, -420), 420f, "開始戰鬥", 0, _ => game.btnTeach_close());
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_close", new Vector2(0, -420), 420f, "開始戰鬥", 0, _ => game.btnTeach_close()));
         return panel;
     }
 }

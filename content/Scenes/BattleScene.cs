@@ -60,6 +60,7 @@ public static class BattleScene
         var audio = root.Engine.CreateObject("audio", root);
         game.as_bg = Sound(audio, "as_bg", SoundNames.BattleMusic);
         game.as_bg.Loop = true;
+        game.as_bg.Group = AudioGroup.Music;
         game.as_dead = [Sound(audio, "as_dead0", SoundNames.Dead0), Sound(audio, "as_dead1", SoundNames.Dead1)];
         game.as_hit = Sound(audio, "as_hit", SoundNames.Hit);
         game.as_shoot = Sound(audio, "as_shoot", SoundNames.Throw);

@@ -20,6 +20,9 @@ public static class PanelLook
     public const float ButtonLabelSize = 54f;
     public const float HeadingSize = 76f;
 
+    /// <summary>The names on the key caps beside the buttons keys press (<see cref="KeyHint"/>).</summary>
+    public const string EnterKey = "Enter", EscKey = "Esc";
+
     /// <summary>The scroll's name under its panel.</summary>
     public const string ScrollName = "img_scroll";
 
@@ -52,7 +55,7 @@ public static class PanelLook
         var root = Popup(engine, name, new Vector2(0, 40), new Vector2(800, 480));
         Title(root, "提示", new Vector2(0, 180));
         Text(root, textName, new Vector2(0, 50), new Vector2(700, 120), "", 56f);
-        Button(root, "btn_close", new Vector2(0, -100), 360f, "確定", 0, onClose);
+        EnterHint(Button(root, "btn_close", new Vector2(0, -100), 360f, "確定", 0, onClose));
         return root;
     }
 
@@ -75,13 +78,53 @@ public static class PanelLook
     }
 
     /// <summary>A wide lacquer button with a paper label.</summary>
-    public static UiButton Button(SceneObject parent, string name, Vector2 at, float width, string label, int value, Action<int> onClick)
+    public static UiButton Button(SceneObject parent, string name, Vector2 at, float width, string label, int value, Action<int> onClick) =>
+        PaperLabel(UiBuilder.Button(parent, name, at, new Vector2(width, ButtonHeight), value, onClick,
+            parent.Engine.Resources.Sprite(ArtPaths.ButtonWide), label, ButtonLabelSize, ArtPaths.ButtonSliceBorder));
+
+    /// <summary>A small round lacquer button with a paper sign, such as the volumes' "－" and "＋".</summary>
+    public static UiButton RoundButton(SceneObject parent, string name, Vector2 at, float size, string sign, int value, Action<int> onClick) =>
+        PaperLabel(UiBuilder.Button(parent, name, at, new Vector2(size, size), value, onClick,
+            parent.Engine.Resources.Sprite(ArtPaths.ButtonRound), sign, size * 0.6f));
+
+    private static UiButton PaperLabel(UiButton button)
     {
-        var button = UiBuilder.Button(parent, name, at, new Vector2(width, ButtonHeight), value, onClick,
-            parent.Engine.Resources.Sprite(ArtPaths.ButtonWide), label, ButtonLabelSize, ArtPaths.ButtonSliceBorder);
         var text = button.Owner.GetComponent<UiText>()!;
         text.Color = Paper;
         text.OutlineColor = Cinnabar;
         return button;
+    }
+
+    /// <summary>"Enter" beside a panel's button that Enter presses, shown only while it does (<see cref="EnterHint"/>).</summary>
+    public static void EnterHint(UiButton button, HintSide side = HintSide.Right)
+    {
+        var hint = button.Owner.AddComponent<EnterHint>();
+        hint.button = button;
+        hint.cap = KeyHint(button, EnterKey, side).Owner;
+    }
+
+    /// <summary>Where a key cap stands beside its button.</summary>
+    public enum HintSide { Right, Left, Below }
+
+    /// <summary>
+    /// Names the key that presses <paramref name="button"/> ("Enter", "Esc") on a small key cap beside it. The cap is
+    /// the button's child, so it moves and hides with it, and it takes no press itself.
+    /// </summary>
+    public static UiImage KeyHint(UiButton button, string key, HintSide side = HintSide.Right)
+    {
+        const float gap = 10;
+        var size = new Vector2(44 + key.Length * 20, 64);
+        var of = button.Owner.GetComponent<UiRect>()!.Size;
+        var x = (of.X + size.X) / 2 + gap;
+        var at = side switch
+        {
+            HintSide.Left => new Vector2(-x, 0),
+            HintSide.Below => new Vector2(0, -(of.Y + size.Y) / 2 - gap),
+            _ => new Vector2(x, 0),
+        };
+        var cap = UiBuilder.Image(button.Owner, "img_key_" + key.ToLowerInvariant(), at, size,
+            button.Engine.Resources.Sprite(ArtPaths.KeyCap), ArtPaths.KeyCapSliceBorder);
+        UiBuilder.Text(cap.Owner, "txt_key", new Vector2(0, 3), size, key, 36f, Ink);
+        return cap;
     }
 }

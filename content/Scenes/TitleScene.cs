@@ -27,6 +27,7 @@ public static class TitleScene
         KeptObjects.Build(engine);
         var music = engine.CreateObject("as_bg").AddComponent<AudioSource>();
         music.Clip = res.Clip(SoundNames.TitleMusic);
+        music.Group = AudioGroup.Music;
 
         var logoObject = engine.CreateObject("Logo");
         var logo = logoObject.AddComponent<Logo>();
@@ -37,8 +38,9 @@ public static class TitleScene
         UiBuilder.Image(canvas, "img_bg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.Title));
         var name = UiBuilder.Text(canvas, "txt_name", new Vector2(0, 620), new Vector2(900, 240), "飛刀俠", 200f, PanelLook.Ink);
         name.OutlineColor = PanelLook.Paper;
-        UiBuilder.Button(canvas, "btn_start", new Vector2(0, -560), new Vector2(520, 150), 0, _ => logo.btnStart(),
+        var start = UiBuilder.Button(canvas, "btn_start", new Vector2(0, -560), new Vector2(520, 150), 0, _ => logo.btnStart(),
             res.Sprite(ArtPaths.ButtonWide), "開始遊戲", 68f, ArtPaths.ButtonSliceBorder);
+        PanelLook.KeyHint(start, PanelLook.EnterKey); // the title's own keys (TitleKeys), not a panel's
         UiBuilder.Button(canvas, "btn_set", new Vector2(440, 860), new Vector2(140, 140), 0, _ => logo.btnSet(),
             res.Sprite(ArtPaths.ButtonRound), "設", 60f);
 
@@ -70,8 +72,8 @@ public static class TitleScene
         PanelLook.Title(root, "服務與隱私說明", new Vector2(0, 400));
         PanelLook.Text(root, "txt_info", new Vector2(0, 60), new Vector2(880, 520), ConsentText, 44f);
         // Accept comes first, so Enter accepts.
-        PanelLook.Button(root, "btn_agree", new Vector2(-190, -340), 320f, "同意", 1, consent.btnPress);
-        PanelLook.Button(root, "btn_refuse", new Vector2(190, -340), 320f, "拒絕", 0, consent.btnPress);
+        PanelLook.EnterHint(PanelLook.Button(root, "btn_agree", new Vector2(-190, -290), 320f, "同意", 1, consent.btnPress), PanelLook.HintSide.Below);
+        PanelLook.Button(root, "btn_refuse", new Vector2(190, -290), 320f, "拒絕", 0, consent.btnPress);
         return consent;
     }
 }

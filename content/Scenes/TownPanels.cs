@@ -55,7 +55,7 @@ internal static class TownPanels
         root.SetParent(canvas, keepWorldPosition: false);
         PanelLook.Title(root, "兵器鋪", new Vector2(0, 580));
         // The close button comes first, so Enter or Space leaves the shop rather than buying.
-        PanelLook.Button(root, "btn_close", new Vector2(0, -590), 360f, "離開", 0, place.btnShop);
+        PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -590), 360f, "離開", 0, place.btnShop));
         var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
@@ -85,7 +85,7 @@ internal static class TownPanels
         root.SetParent(canvas, keepWorldPosition: false);
         PanelLook.Title(root, "驛站・擇一而戰", new Vector2(0, 640));
         // First, so Enter or Space closes the map rather than starting a battle.
-        PanelLook.Button(root, "btn_close", new Vector2(0, -680), 360f, "返回", 0, place.btnStation);
+        PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -680), 360f, "返回", 0, place.btnStation));
         for (var slot = 0; slot < 2; slot++)
         {
             var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),

@@ -39,6 +39,7 @@ public static class TownScene
 
         var music = engine.CreateObject("as_bg").AddComponent<AudioSource>();
         music.Clip = res.Clip(SoundNames.TownMusic);
+        music.Group = AudioGroup.Music;
         var levelUp = engine.CreateObject("as_lvup").AddComponent<AudioSource>();
         levelUp.Clip = res.Clip(SoundNames.LevelUp);
 

@@ -3,18 +3,22 @@ using Feidao.Platform;
 
 namespace Feidao.Content;
 
-/// <summary>The settings panel's template: its sound switch "btn_press" and a close button.</summary>
+/// <summary>The settings panel's template: a close button, then the option lines with the sound switch "btn_press".</summary>
 public static class SetLayerTemplate
 {
+    private const float FirstLineY = 330f, LineGap = 160f;
+
     public static SceneObject Build(Engine engine)
     {
-        var root = PanelLook.Popup(engine, TemplatePaths.ObjectName(TemplatePaths.SetLayer), new Vector2(0, 40), new Vector2(760, 620));
+        var root = PanelLook.Popup(engine, TemplatePaths.ObjectName(TemplatePaths.SetLayer), new Vector2(0, 40), new Vector2(OptionRowsTemplate.Width + 140, 1120));
         var set = root.AddComponent<SetLayer>();
-        PanelLook.Title(root, "設定", new Vector2(0, 250));
-        PanelLook.Button(root, "btn_close", new Vector2(0, -160), 360f, "關閉", 0, _ => set.btnClose()); // first: Enter closes
-        PanelLook.Text(root, "txt_sound", new Vector2(-130, 60), new Vector2(260, 100), "聲音", 60f);
-        UiBuilder.Button(root, "btn_press", new Vector2(130, 60), new Vector2(160, 160), 0, _ => set.btnPress(),
-            engine.Resources.Sprite(ArtPaths.SoundOn));
+        PanelLook.Title(root, "設定", new Vector2(0, 480));
+        // First: Enter closes.
+        var close = PanelLook.Button(root, "btn_close", new Vector2(0, -370), 360f, "關閉", 0, _ => set.btnClose());
+        PanelLook.EnterHint(close);
+        var options = OptionRowsTemplate.Build(root, _ => set.btnPress(), 0);
+        for (var i = 0; i < options.Lines.Count; i++) options.Lines[i].LocalPosition = new Vector3(0, FirstLineY - i * LineGap, 0);
+        set.btn_press = options.SoundSwitch;
         return root;
     }
 }

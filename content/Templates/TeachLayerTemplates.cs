@@ -19,7 +19,7 @@ public static class TeachLayerTemplates
         UiBuilder.Image(root, "img_station", new Vector2(200, 120), new Vector2(342, 297), res.Sprite(ArtPaths.TownStation));
         PanelLook.Text(root, "txt_shop", new Vector2(-200, -90), new Vector2(340, 120), "走進兵器鋪\n購買升級", 44f);
         PanelLook.Text(root, "txt_station", new Vector2(200, -90), new Vector2(340, 120), "走進驛站\n挑選下一戰", 44f);
-        PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "下一頁", 0, _ => teach.btnClose());
+        PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "下一頁", 0, _ => teach.btnClose()));
         return root;
     }
 
@@ -41,7 +41,7 @@ public static class TeachLayerTemplates
             line.Align = TextAlign.Left;
         }
         PanelLook.Text(root, "txt_price", new Vector2(0, -170), new Vector2(820, 90), "每級 500 金，或看一段影片免費升級。", 42f);
-        PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "知道了", 0, _ => teach.btnClose());
+        PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "知道了", 0, _ => teach.btnClose()));
         return root;
     }
 

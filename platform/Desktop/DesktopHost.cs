@@ -14,9 +14,10 @@ public sealed class ScreenshotFailedException(string message) : Exception(messag
 
 /// <summary>
 /// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
-/// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11,
-/// screenshots on F12 (and after a set number of frames with --screenshot), and the F3 overlay. Esc (or a
-/// gamepad's Start) and losing focus are reported to the engine as pause requests.
+/// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11 or when the
+/// game asks (<see cref="AppInfo.FullScreen"/>), its size and place kept from run to run, screenshots on F12 (and
+/// after a set number of frames with --screenshot), and the F3 overlay. Esc (or a gamepad's Start) and losing focus
+/// are reported to the engine as pause requests.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -31,10 +32,12 @@ public sealed class DesktopHost : Game
     private readonly DesktopInput _input = new();
     private readonly KeyPresses _keys = new();
     private readonly FramePacer _pacer = new();
+    private readonly WindowKeeper? _keeper;
+    private readonly Point? _startPosition;
     private FontSystem? _fonts;
     private Renderer? _renderer;
     private StatsOverlay? _overlay;
-    private Point _windowedSize;
+    private Point _windowedSize, _windowedPosition;
     private bool _resizing;
     private int _framesDrawn;
     private bool _started;
@@ -47,11 +50,16 @@ public sealed class DesktopHost : Game
         _options = options;
         _font = font;
         _firstScene = firstScene;
-        _windowedSize = new Point(options.Width, options.Height);
+        // SDL is up once the base game is made, so the screens can be asked where the kept place lies.
+        var start = WindowStartCheck.From(options.Memory?.Recall(), new Point(options.Width, options.Height), options.SizeGiven, SdlDisplays.Bounds());
+        foreach (var problem in start.Problems) engine.Log.Line(problem);
+        _startPosition = start.Position;
+        if (options.Memory != null) _keeper = new WindowKeeper(options.Memory, keepFirst: start.Problems.Count > 0);
+        _windowedSize = start.Size;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = start.Size.X,
+            PreferredBackBufferHeight = start.Size.Y,
             // Full screen as a borderless window the size of the desktop: no display mode change.
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = false,
@@ -77,6 +85,7 @@ public sealed class DesktopHost : Game
         {
             host = new DesktopHost(engine, options, font, firstScene);
             host.Run();
+            host._keeper?.Finish();
             if (host._screenshotError is { } error) throw new ScreenshotFailedException(error);
         }
         catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException))
@@ -92,6 +101,7 @@ public sealed class DesktopHost : Game
         // The window is made for good just before this (with MonoGame's own icon), so the game's icon goes on now.
         if (_options.Icon != null && WindowIcon.Apply(Window.Handle, _options.Icon) is { } why)
             _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
+        if (_startPosition is { } at) Window.Position = at;
         if (_options.Fullscreen) EnterFullScreen();
         base.Initialize();
     }
@@ -132,6 +142,13 @@ public sealed class DesktopHost : Game
         var escape = _keys.Pressed(Keys.Escape) || PadStartPressed(pad);
         RouteInput(_engine, Ads, _input, IsActive, seconds, picture, mouse, keyboard, pad, escape);
         _engine.RunFrame(seconds);
+        // The game's full screen switch takes effect in the frame it was pressed.
+        if (_engine.App.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
+        if (_keeper != null && !_graphics.IsFullScreen)
+        {
+            var (at, size) = (Window.Position, SurfaceSize);
+            _keeper.Observe(new WindowPlacement(at.X, at.Y, size.X, size.Y), seconds);
+        }
         if (_engine.App.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -218,6 +235,8 @@ public sealed class DesktopHost : Game
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
             ApplyGraphics();
+            // MonoGame would centre the window on its way back; the player left it elsewhere.
+            Window.Position = _windowedPosition;
         }
         else EnterFullScreen();
     }
@@ -226,6 +245,7 @@ public sealed class DesktopHost : Game
     {
         var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _windowedPosition = Window.Position;
         _graphics.IsFullScreen = true;
         _graphics.PreferredBackBufferWidth = desktop.Width;
         _graphics.PreferredBackBufferHeight = desktop.Height;
@@ -248,6 +268,7 @@ public sealed class DesktopHost : Game
         _resizing = true;
         try { _graphics.ApplyChanges(); }
         finally { _resizing = false; }
+        _engine.App.FullScreen = _graphics.IsFullScreen;
         UpdateScreenSize();
         if (_engine.Verbose)
             _engine.Log.Line($"Window {SurfaceSize.X}x{SurfaceSize.Y}{(_graphics.IsFullScreen ? ", full screen" : "")}.");

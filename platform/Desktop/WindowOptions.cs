@@ -5,7 +5,14 @@ public sealed class WindowOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>The size was asked for outright, so it wins over the size <see cref="Memory"/> kept.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where the window's size and place are kept from run to run; null keeps nothing.</summary>
+    public IWindowMemory? Memory { get; init; }
 
     /// <summary>Save a picture here after <see cref="Frames"/> frames, then close.</summary>
     public string? ScreenshotPath { get; init; }

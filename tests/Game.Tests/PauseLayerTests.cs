@@ -23,6 +23,8 @@ public class PauseLayerTests
         PauseKey(w);
         Assert.True(Panel(w).ActiveSelf);
         Assert.Null(w.Engine.Scenes.FindActive("btn_give_up"));
+        // Where the window tests and the soak press: the scroll stands at the canvas's middle.
+        Assert.Equal(PauseLayerTemplate.QuitY(inBattle: false), w.Engine.Scenes.FindActive("btn_quit")!.LocalPosition.Y);
         w.Click("btn_resume");
         Assert.False(w.Engine.Paused);
         Assert.False(Panel(w).ActiveSelf);
@@ -43,6 +45,8 @@ public class PauseLayerTests
         w.StartQuickBattle(2);
         w.Engine.Time.Scale = 0f; // a battle panel had stopped time
         PauseKey(w);
+        Assert.Equal(PauseLayerTemplate.GiveUpY, w.Engine.Scenes.FindActive("btn_give_up")!.LocalPosition.Y);
+        Assert.Equal(PauseLayerTemplate.QuitY(inBattle: true), w.Engine.Scenes.FindActive("btn_quit")!.LocalPosition.Y);
         w.Click("btn_give_up");
 
         Assert.Equal(SceneNames.Town, w.Engine.Scenes.Current.Name);

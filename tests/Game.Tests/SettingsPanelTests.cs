@@ -16,7 +16,7 @@ public class SettingsPanelTests
         return (set, music);
     }
 
-    private static string Switch(SetLayer set) => set.Owner.FindChild("btn_press")!.GetComponent<UiImage>()!.Sprite!.Path;
+    private static string Switch(SetLayer set) => set.btn_press.Sprite!.Path;
 
     [Theory]
     [InlineData(1, true)]

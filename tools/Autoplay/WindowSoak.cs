@@ -21,8 +21,8 @@ public static partial class WindowSoak
     private static readonly TimeSpan ErrandEvery = TimeSpan.FromSeconds(20), BattleLength = TimeSpan.FromSeconds(90);
 
     // Where the title's and town's buttons stand on the design canvas, and the walk from the town's start to the station.
-    private static readonly Vector2 Accept = new(-190, -340), Start = new(0, -560), Screen = new(0, 0), FirstSlot = new(0, 300), Stick = new(0, -500);
-    private static readonly Vector2 TeachButton = new(0, -330), PauseGiveUp = new(0, PauseLayerTemplate.RowY(2, 4));
+    private static readonly Vector2 Accept = new(-190, -290), Start = new(0, -560), Screen = new(0, 0), FirstSlot = new(0, 300), Stick = new(0, -500);
+    private static readonly Vector2 TeachButton = new(0, -330), PauseGiveUp = new(0, PauseLayerTemplate.GiveUpY);
     private static readonly (Vector2 By, int Millis)[] ToStation = [(new(0, -150), 300), (new(200, 0), 800), (new(0, 150), 1500)];
 
     public static int Run(TimeSpan length, int seed, TextWriter output)

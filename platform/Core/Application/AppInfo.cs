@@ -20,6 +20,25 @@ public sealed class AppInfo
     /// <summary>The drawing surface's height in pixels.</summary>
     public int ScreenHeight { get; set; } = 1920;
 
+    /// <summary>
+    /// Whether the picture fills the whole screen. The game sets it to ask the window to switch, which it does by the
+    /// end of that frame; the window sets it when the player switches there (a key of its own). Without a window it
+    /// is only a value.
+    /// </summary>
+    public bool FullScreen
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            FullScreenChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised with the new value whenever <see cref="FullScreen"/> changes, whoever changed it.</summary>
+    public event Action<bool>? FullScreenChanged;
+
     /// <summary>Set once quitting has been asked for; the host closes at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
 

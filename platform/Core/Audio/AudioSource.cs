@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
     /// <summary>Whether to loop; null takes the clip's own <see cref="AudioClip.Loop"/>.</summary>
     public bool? Loop { get; set; }
 
+    /// <summary>The group whose volume the source's plays follow (effects unless told); a change counts from the next play.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Volume 0..1; a change reaches a playing voice at once (for fades).</summary>
     public float Volume
     {
@@ -45,7 +48,7 @@ public sealed class AudioSource : Component
         if (Clip == null) throw new InvalidOperationException($"The audio source on \"{Owner.Name}\" has no clip to play.");
         Stop();
         if (!CanSound) return;
-        _voice = Engine.Audio.Play(Clip, Volume, Loop);
+        _voice = Engine.Audio.Play(Clip, Volume, Loop, Group);
         Engine.SoundingSources.Watch(this);
     }
 

@@ -10,6 +10,7 @@ public sealed class SilentAudio : IAudioService
 {
     private readonly GameTime _time;
     private readonly List<SilentVoice> _voices = new();
+    private readonly GroupVolumes _groups = new();
 
     /// <summary>Makes a silent service whose voices keep the time of <paramref name="time"/>.</summary>
     public SilentAudio(GameTime time) => _time = time;
@@ -18,11 +19,15 @@ public sealed class SilentAudio : IAudioService
 
     public bool Muted { get; set; }
 
-    public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null)
+    public float GroupVolume(AudioGroup group) => _groups[group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) => _groups[group] = volume;
+
+    public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null, AudioGroup group = AudioGroup.Effects)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _voices.RemoveAll(static v => !v.IsPlaying);
-        var voice = new SilentVoice(clip, _time, loop ?? clip.Loop) { Volume = volume };
+        var voice = new SilentVoice(clip, _time, loop ?? clip.Loop, group) { Volume = volume };
         _voices.Add(voice);
         return voice;
     }
@@ -33,12 +38,14 @@ public sealed class SilentAudio : IAudioService
         _voices.Clear();
     }
 
-    private sealed class SilentVoice(AudioClip clip, GameTime time, bool loop) : IAudioVoice
+    private sealed class SilentVoice(AudioClip clip, GameTime time, bool loop, AudioGroup group) : IAudioVoice
     {
         private readonly double _endsAt = loop ? double.PositiveInfinity : time.RealTimeSinceStartup + clip.Length;
         private bool _stopped;
 
         public AudioClip Clip => clip;
+
+        public AudioGroup Group => group;
 
         public bool IsPlaying => !_stopped && time.RealTimeSinceStartup < _endsAt;
 

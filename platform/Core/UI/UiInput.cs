@@ -155,17 +155,28 @@ public sealed class UiInput
         return null;
     }
 
+    /// <summary>
+    /// The button Enter or Space clicks: the first live, interactable button of the top-most modal panel, as the UI
+    /// stood when this frame's input was read (or after the last click); null when no such panel is open.
+    /// </summary>
+    public UiButton? DefaultButton
+    {
+        get
+        {
+            if (_topBlocker < 0) return null;
+            var panel = _order[_topBlocker];
+            for (var i = _topBlocker; i < _order.Count && panel.IsSelfOrAncestorOf(_order[i]); i++)
+                if (Live<UiButton>(_order[i]) is { Interactable: true } button)
+                    return button;
+            return null;
+        }
+    }
+
     private void ClickDialogDefault()
     {
-        if (_topBlocker < 0) return;
-        var panel = _order[_topBlocker];
-        for (var i = _topBlocker; i < _order.Count && panel.IsSelfOrAncestorOf(_order[i]); i++)
-        {
-            if (Live<UiButton>(_order[i]) is not { Interactable: true } button) continue;
-            button.OnClick?.Invoke(button.Value);
-            Refresh();
-            return;
-        }
+        if (DefaultButton is not { } button) return;
+        button.OnClick?.Invoke(button.Value);
+        Refresh();
     }
 
     private static T? Live<T>(SceneObject o) where T : Component

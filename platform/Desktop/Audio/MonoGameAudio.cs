@@ -18,6 +18,7 @@ internal sealed class MonoGameAudio : IAudioService
     private readonly Dictionary<AudioClip, SoundEffect> _effects = new();
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new();
     private readonly List<Voice> _voices = new();
+    private readonly GroupVolumes _groups = new();
     private SilentAudio? _silent;
 
     public MonoGameAudio(Engine engine, Func<AudioClip, SoundEffect> makeEffect)
@@ -38,6 +39,16 @@ internal sealed class MonoGameAudio : IAudioService
         set { field = value; ApplyMaster(); }
     }
 
+    public float GroupVolume(AudioGroup group) => _groups[group];
+
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        _groups[group] = volume;
+        _silent?.SetGroupVolume(group, volume);
+        foreach (var v in _voices)
+            if (v.Group == group) v.ApplyVolume();
+    }
+
     /// <summary>
     /// Tries the device with a buffer of silence, then makes the buffers of <paramref name="clips"/>;
     /// false when there is no device.
@@ -53,19 +64,18 @@ internal sealed class MonoGameAudio : IAudioService
         return true;
     }
 
-    public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null)
+    public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null, AudioGroup group = AudioGroup.Effects)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var effect = EffectOf(clip);
-        if (effect == null) return _silent!.Play(clip, volume, loop);
+        if (effect == null) return _silent!.Play(clip, volume, loop, group);
         Reclaim();
         var looping = loop ?? clip.Loop;
         if (!looping) QuietOldest(clip);
 
         var instance = _idle.TryGetValue(effect, out var pool) && pool.Count > 0 ? pool.Pop() : effect.CreateInstance();
         instance.IsLooped = looping;
-        instance.Volume = AudioVolume.Clamp(volume);
-        var voice = new Voice(this, clip, effect, instance);
+        var voice = new Voice(this, clip, group, effect, instance) { Volume = volume };
         try
         {
             instance.Play();
@@ -100,6 +110,7 @@ internal sealed class MonoGameAudio : IAudioService
         {
             _engine.Log.Line($"Sound: no sound device ({e.Message}); the game runs silent.");
             _silent = new SilentAudio(_engine.Time) { MasterVolume = MasterVolume, Muted = Muted };
+            foreach (var group in Enum.GetValues<AudioGroup>()) _silent.SetGroupVolume(group, _groups[group]);
             return null;
         }
         _effects.Add(clip, effect);
@@ -146,13 +157,18 @@ internal sealed class MonoGameAudio : IAudioService
         pool.Push(instance);
     }
 
-    /// <summary>One play: it holds its instance until the instance stops, then gives it back for reuse.</summary>
-    private sealed class Voice(MonoGameAudio owner, AudioClip clip, SoundEffect effect, SoundEffectInstance instance) : IAudioVoice
+    /// <summary>
+    /// One play: it holds its instance until the instance stops, then gives it back for reuse. The instance sounds at
+    /// the voice's own volume times its group's.
+    /// </summary>
+    private sealed class Voice(MonoGameAudio owner, AudioClip clip, AudioGroup group, SoundEffect effect, SoundEffectInstance instance) : IAudioVoice
     {
         private SoundEffectInstance? _instance = instance;
-        private float _volume = instance.Volume;
+        private float _volume;
 
         public AudioClip Clip => clip;
+
+        public AudioGroup Group => group;
 
         public bool IsPlaying
         {
@@ -171,9 +187,12 @@ internal sealed class MonoGameAudio : IAudioService
             set
             {
                 _volume = AudioVolume.Clamp(value);
-                _instance?.Volume = _volume;
+                ApplyVolume();
             }
         }
+
+        /// <summary>Sets the instance to the voice's volume in its group as the group stands now.</summary>
+        public void ApplyVolume() => _instance?.Volume = _volume * owner._groups[group];
 
         public void Stop()
         {

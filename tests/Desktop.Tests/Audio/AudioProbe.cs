@@ -22,8 +22,9 @@ namespace Feidao.Tests
 {
     /// <summary>
     /// The probes, run in the child process. Each writes "key value" lines to standard output for the test to read.
-    /// "device": makes the desktop service and plays the game's hit once at a volume, master volume and mute given
-    /// as arguments, then a short loop, then a crowd of hits while muted, reporting what the voices said.
+    /// "device": makes the desktop service and plays the game's hit once at a volume, master volume, mute and effects
+    /// volume given as arguments, then a short loop of music at the music volume given, turned to the last argument's
+    /// while it plays, then a crowd of hits while muted, reporting what the voices said.
     /// </summary>
     internal static class AudioProbe
     {
@@ -40,20 +41,25 @@ namespace Feidao.Tests
                 GameSounds.Load(engine);
                 var hit = engine.Resources.Clip(SoundNames.Hit);
                 Console.WriteLine($"hit-peak {hit.Samples.ToArray().Max(v => Math.Abs((int)v)) / 32767f:0.0000}");
-                var loop = AudioClip.FromFloats("probe/loop", Tone(0.2, 0.1f), Rate, loop: true);
+                var loop = AudioClip.FromFloats("probe/loop", Tone(0.2, LoopAmplitude), Rate, loop: true);
 
                 var audio = DesktopAudio.Create(engine);
                 Console.WriteLine($"service {audio.GetType().Name}");
-                audio.MasterVolume = float.Parse(args[1], CultureInfo.InvariantCulture);
+                float Arg(int i) => float.Parse(args[i], CultureInfo.InvariantCulture);
+                audio.MasterVolume = Arg(1);
                 audio.Muted = bool.Parse(args[2]);
+                audio.SetGroupVolume(AudioGroup.Effects, Arg(3));
+                audio.SetGroupVolume(AudioGroup.Music, Arg(4));
 
-                var voice = audio.Play(hit, float.Parse(args[0], CultureInfo.InvariantCulture));
+                var voice = audio.Play(hit, Arg(0));
                 Console.WriteLine($"hit-started {voice.IsPlaying}");
                 Wait(engine, hit.Length + 0.5);
                 Console.WriteLine($"hit-later {voice.IsPlaying}");
 
-                var looping = audio.Play(loop, float.Parse(args[0], CultureInfo.InvariantCulture));
-                Wait(engine, loop.Length * 2.5);
+                var looping = audio.Play(loop, Arg(0), group: AudioGroup.Music);
+                Wait(engine, loop.Length * 1.2);
+                audio.SetGroupVolume(AudioGroup.Music, Arg(5));
+                Wait(engine, loop.Length * 1.3);
                 Console.WriteLine($"loop-later {looping.IsPlaying}");
                 looping.Stop();
                 Console.WriteLine($"loop-stopped {looping.IsPlaying}");
@@ -81,6 +87,8 @@ namespace Feidao.Tests
         }
 
         /// <summary>A tone of 450 Hz, 49 samples a period, so a loop of whole periods has no seam.</summary>
+        public const float LoopAmplitude = 0.1f;
+
         private static float[] Tone(double seconds, float amplitude)
         {
             var s = new float[(int)(seconds * Rate)];

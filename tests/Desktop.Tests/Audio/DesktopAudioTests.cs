@@ -43,7 +43,7 @@ public sealed class DesktopAudioTests
     [Fact]
     public void OpenAL_without_a_driver_that_opens_gives_the_silent_service_with_one_log_line()
     {
-        var report = ProbeProcess.Run(new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" }, "1", "1", "false");
+        var report = ProbeProcess.Run(new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" }, "1", "1", "false", "1", "1", "1");
 
         Assert.Equal("SilentAudio", report["service"].Single());
         Assert.Contains("no sound device", Assert.Single(report["log"]));
@@ -60,12 +60,19 @@ public sealed class DesktopAudioTests
         Assert.Equal("0", report["crowd-after-stop-all"].Single());
     }
 
+    /// <summary>
+    /// The hit plays among the effects, then the loop among the music, whose volume is turned from
+    /// <paramref name="music"/> to <paramref name="musicLater"/> while it plays: the loudest moment is either's.
+    /// </summary>
     [SoxTheory]
-    [InlineData(1.0, 1.0, false)]
-    [InlineData(0.5, 1.0, false)]
-    [InlineData(1.0, 0.25, false)]
-    [InlineData(1.0, 1.0, true)]
-    public void A_played_clip_is_heard_at_its_volume_through_the_wave_driver(double volume, double master, bool muted)
+    [InlineData(1.0, 1.0, false, 1.0, 1.0, 1.0)]
+    [InlineData(0.5, 1.0, false, 1.0, 1.0, 1.0)]
+    [InlineData(1.0, 0.25, false, 1.0, 1.0, 1.0)]
+    [InlineData(1.0, 1.0, true, 1.0, 1.0, 1.0)]
+    [InlineData(1.0, 1.0, false, 0.5, 0.0, 0.0)] // the effects at half, the music silent
+    [InlineData(1.0, 1.0, false, 0.0, 0.5, 0.5)] // the effects silent, the music at half
+    [InlineData(1.0, 1.0, false, 0.0, 0.0, 1.0)] // the music turned up while it plays
+    public void A_played_clip_is_heard_at_its_volume_through_the_wave_driver(double volume, double master, bool muted, double effects, double music, double musicLater)
     {
         var folder = Directory.CreateTempSubdirectory("feidao-wave-").FullName;
         try
@@ -74,7 +81,8 @@ public sealed class DesktopAudioTests
             var settings = ProbeProcess.WaveDriverSettings(folder, wav);
             string F(double v) => v.ToString(CultureInfo.InvariantCulture);
 
-            var report = ProbeProcess.Run(new Dictionary<string, string?> { ["ALSOFT_CONF"] = settings }, F(volume), F(master), muted ? "true" : "false");
+            var report = ProbeProcess.Run(new Dictionary<string, string?> { ["ALSOFT_CONF"] = settings }, F(volume), F(master), muted ? "true" : "false",
+                F(effects), F(music), F(musicLater));
             var (peak, rms) = ProbeProcess.Measure(wav);
 
             Assert.Equal("MonoGameAudio", report["service"].Single());
@@ -83,7 +91,9 @@ public sealed class DesktopAudioTests
             // A crowd of one clip is held to the service's limit, the oldest voices giving way.
             Assert.Equal(MonoGameAudio.MostVoicesPerClip.ToString(CultureInfo.InvariantCulture), report["crowd-playing"].Single());
 
-            var expected = muted ? 0 : double.Parse(report["hit-peak"].Single(), CultureInfo.InvariantCulture) * volume * master;
+            var hit = double.Parse(report["hit-peak"].Single(), CultureInfo.InvariantCulture) * effects;
+            var loop = AudioProbe.LoopAmplitude * Math.Max(music, musicLater);
+            var expected = muted ? 0 : Math.Max(hit, loop) * volume * master;
             if (muted) Assert.True(peak < 0.001, $"muted, yet the mix peaks at {peak}");
             else
             {

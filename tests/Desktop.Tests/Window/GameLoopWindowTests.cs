@@ -8,7 +8,7 @@ namespace Feidao.Tests;
 public class GameLoopWindowTests(XvfbDisplay display)
 {
     // Where things are on the design canvas (1080 × 1920, origin at the centre, y up).
-    private static readonly Vector2 Accept = new(-190, -340), Refuse = new(190, -340);
+    private static readonly Vector2 Accept = new(-190, -290), Refuse = new(190, -290);
     private static readonly Vector2 Start = new(0, -560), Screen = new(0, 0);
     private static readonly Vector2 TeachButton = new(0, -330);
     private static readonly Vector2 BuyKnives = new(270, 380), BuyAttack = new(270, 60), KnifeVideo = new(270, 270);
@@ -16,7 +16,7 @@ public class GameLoopWindowTests(XvfbDisplay display)
     private static readonly Vector2 PromptClose = new(0, -100), ShopClose = new(0, -590);
     private static readonly Vector2 FirstSlot = new(0, 300);
     private static readonly Vector2 Stick = new(0, -500);
-    private static readonly Vector2 PauseQuit = new(0, PauseLayerTemplate.RowY(2, 3)); // the last of the pause panel's three rows in the town
+    private static readonly Vector2 PauseQuit = new(0, PauseLayerTemplate.QuitY(inBattle: false));
     // The battle's opening panels: its tutorial's button, the companion's "next", and a spot that is on the tip's
     // button and on the victory panel's return button (and on no video button).
     private static readonly Vector2 BattleTeachClose = new(0, -420), TalkNext = new(250, -730), TipCloseOrReturn = new(0, -230);

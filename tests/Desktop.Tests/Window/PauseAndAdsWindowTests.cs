@@ -24,7 +24,7 @@ public class PauseAndAdsWindowTests(XvfbDisplay display)
         Assert.True(app.WaitUntil(() => app.Output.Contains("Scene \"Game\" loaded"), Patience), app.Output);
 
         Assert.True(Until(() => x.Key("Escape"), "Paused."), $"Esc did not pause. The game printed:\n{app.Output}");
-        var giveUp = window.ScreenPointOf(new Vector2(0, PauseLayerTemplate.RowY(2, 4)));
+        var giveUp = window.ScreenPointOf(new Vector2(0, PauseLayerTemplate.GiveUpY));
         Assert.True(Until(() => x.Tap(giveUp.X, giveUp.Y), "Scene \"Town\" loaded"), $"Giving up did not return to town:\n{app.Output}");
         Assert.Contains("Running again.", app.Output);
 

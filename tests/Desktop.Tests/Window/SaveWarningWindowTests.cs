@@ -6,7 +6,7 @@ namespace Feidao.Tests;
 /// <summary>The real window shows the save warning while progress cannot be saved, and takes it away once it can.</summary>
 public class SaveWarningWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
-    private static readonly Vector2 Accept = new(-190, -340);
+    private static readonly Vector2 Accept = new(-190, -290);
 
     [Fact]
     public void A_save_that_cannot_be_written_shows_the_warning_until_writing_works_again()

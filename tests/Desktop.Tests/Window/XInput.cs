@@ -40,10 +40,23 @@ public sealed class XInput(XvfbDisplay display)
         throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s.");
     }
 
+    /// <summary>Moves the window of process <paramref name="pid"/> and sets the size of its inside, as a player's drag would.</summary>
+    public void PlaceWindow(int pid, int x, int y, int width, int height)
+    {
+        var window = WindowOf(pid);
+        Run("xdotool", "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Run("xdotool", "windowmove", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Where the window of process <paramref name="pid"/> is now.</summary>
+    public WindowBox WindowNow(int pid) => Geometry(WindowOf(pid));
+
+    private string WindowOf(int pid) => Run("xdotool", "search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
+
     /// <summary>The size of the icon the window of process <paramref name="pid"/> gives the desktop, or null for none.</summary>
     public (int Width, int Height)? IconSize(int pid)
     {
-        var window = Run("xdotool", "search", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
+        var window = WindowOf(pid);
         // The property holds width, height, then the pixels; print only the first two.
         var words = Run("xprop", "-id", window, "-notype", "-f", "_NET_WM_ICON", "32c", " $0 $1\n", "_NET_WM_ICON").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return words.Length == 3 && int.TryParse(words[1], CultureInfo.InvariantCulture, out var w) && int.TryParse(words[2], CultureInfo.InvariantCulture, out var h) ? (w, h) : null;

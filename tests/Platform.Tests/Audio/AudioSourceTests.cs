@@ -21,12 +21,13 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Play_hands_the_clip_volume_and_loop_to_the_service_and_stop_ends_the_voice()
+    public void Play_hands_the_clip_volume_loop_and_group_to_the_service_and_stop_ends_the_voice()
     {
         var clip = TestClips.Tone();
         var s = Source(clip);
         s.Volume = 0.4f;
         s.Loop = true;
+        s.Group = AudioGroup.Music;
 
         s.Play();
 
@@ -34,6 +35,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Same(clip, v.Clip);
         Assert.Equal(0.4f, v.Volume);
         Assert.True(v.Loop);
+        Assert.Equal(AudioGroup.Music, v.Group);
         Assert.True(s.IsPlaying);
 
         s.Stop();

@@ -11,9 +11,15 @@ public sealed class RecordingAudio : IAudioService
 
     public bool Muted { get; set; }
 
-    public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null)
+    private readonly GroupVolumes _groups = new();
+
+    public float GroupVolume(AudioGroup group) => _groups[group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) => _groups[group] = volume;
+
+    public IAudioVoice Play(AudioClip clip, float volume = 1f, bool? loop = null, AudioGroup group = AudioGroup.Effects)
     {
-        var v = new RecordedVoice(clip, loop) { Volume = volume };
+        var v = new RecordedVoice(clip, loop, group) { Volume = volume };
         Voices.Add(v);
         return v;
     }
@@ -25,9 +31,11 @@ public sealed class RecordingAudio : IAudioService
 }
 
 /// <summary>A voice of <see cref="RecordingAudio"/>: playing until stopped or finished.</summary>
-public sealed class RecordedVoice(AudioClip clip, bool? loop) : IAudioVoice
+public sealed class RecordedVoice(AudioClip clip, bool? loop, AudioGroup group) : IAudioVoice
 {
     public AudioClip Clip => clip;
+
+    public AudioGroup Group => group;
 
     /// <summary>The loop flag the service was given.</summary>
     public bool? Loop => loop;

@@ -64,5 +64,19 @@ public sealed class SilentAudioTests : IDisposable
         Assert.Equal(1f, E.Audio.MasterVolume);
         var v = E.Audio.Play(TestClips.Tone(), volume: -2f);
         Assert.Equal(0f, v.Volume);
+        E.Audio.SetGroupVolume(AudioGroup.Music, float.NaN);
+        Assert.Equal(0f, E.Audio.GroupVolume(AudioGroup.Music));
+    }
+
+    [Fact]
+    public void Each_group_keeps_its_own_volume_and_voices_their_group()
+    {
+        Assert.Equal((1f, 1f), (E.Audio.GroupVolume(AudioGroup.Music), E.Audio.GroupVolume(AudioGroup.Effects)));
+        E.Audio.SetGroupVolume(AudioGroup.Music, 0.25f);
+        E.Audio.SetGroupVolume(AudioGroup.Effects, 0.75f);
+        Assert.Equal((0.25f, 0.75f), (E.Audio.GroupVolume(AudioGroup.Music), E.Audio.GroupVolume(AudioGroup.Effects)));
+        Assert.Equal(AudioGroup.Effects, E.Audio.Play(TestClips.Tone()).Group);
+        Assert.Equal(AudioGroup.Music, E.Audio.Play(TestClips.Tone(), group: AudioGroup.Music).Group);
+        Assert.Throws<ArgumentOutOfRangeException>(() => E.Audio.SetGroupVolume((AudioGroup)7, 1f));
     }
 }

@@ -256,7 +256,7 @@ public class UiInputTests : IDisposable
     }
 
     [Fact]
-    public void Enter_or_space_clicks_the_first_working_button_of_the_top_modal_panel()
+    public void Enter_or_space_clicks_the_default_button_the_first_working_one_of_the_top_modal_panel()
     {
         Button(_canvas, "hud", 0, 0);
         var lower = UiBuilder.Panel(_canvas, "lower", Vector2.Zero, new Vector2(500, 500)).Owner;
@@ -266,14 +266,20 @@ public class UiInputTests : IDisposable
         ButtonOf(Button(frame, "greyed", 0, 0)).Interactable = false;
         Button(frame, "ok", 0, 0, 1);
         Button(dialog, "cancel", 0, 0, 2);
+        string? Default() => E.Ui.DefaultButton?.Owner.Name;
 
+        E.RunFrame(0.02);
+        Assert.Equal("ok", Default());
         E.Keys(true, Key.Enter);
         E.Keys(false, Key.Enter);
         dialog.SetActive(false);
+        E.RunFrame(0.02);
+        Assert.Equal("lowerOk", Default());
         E.Keys(true, Key.Space);
         E.Keys(false, Key.Space);
         lower.SetActive(false);
         E.Keys(true, Key.Enter);
+        Assert.Null(Default());
         Assert.Equal(["ok:1", "lowerOk:0"], _clicks);
     }
 

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Feidao.Content;
+
+namespace Feidao.Tests;
+
+/// <summary>
+/// The window opens again where the player left it and at the size they gave it, through a quit and a new start, and
+/// the panels' full screen switch reaches the window at once and is stored, as F11 is.
+/// </summary>
+public class WindowPlacementWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void A_window_moved_and_resized_opens_there_again_after_full_screen_and_back_and_a_quit()
+    {
+        var folder = Directory.CreateTempSubdirectory("feidao-placement-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "settings.txt"), "has_agree=1\n");
+            var x = new XInput(display);
+            using (var first = AppProcess.Start(display, "--verbose", "--host", "none", "--data-dir", folder))
+            {
+                var opened = x.WaitForWindow(first.Id, Patience);
+                Assert.Equal((540, 960), (opened.Width, opened.Height));
+                x.PlaceWindow(first.Id, 300, 120, 450, 800);
+                Assert.True(first.WaitUntil(() => x.WindowNow(first.Id) is { X: 300, Y: 120, Width: 450, Height: 800 }, Patience),
+                    $"The window is at {x.WindowNow(first.Id)}.");
+
+                // The pause panel's full screen switch reaches the window at once; F11 comes back and the store follows
+                // both. Under Xvfb no window manager resizes the window, so only its drawing goes full screen (and the
+                // pointer no longer meets the panel where it is drawn: hence the key to come back).
+                var player = new Player(display, first).Ready();
+                player.Until(() => player.Key("Escape"), () => player.Logged("Paused."), "Pausing");
+                var fullScreen = new Vector2(PauseLayerTemplate.FullScreenX, PauseLayerTemplate.RowY(1, PauseLayerTemplate.RowsInBattle - 1));
+                player.TapUntil(fullScreen, () => first.Output.Contains(", full screen."), "Full screen from the pause panel");
+                Assert.True(first.WaitUntil(() => Player.Saved(folder).GetValueOrDefault(WindowKeys.FullScreen) == 1, Patience), first.Output);
+                player.Until(() => player.Key("F11"), () => player.Count("Window 450x800.") == 2, "A window again with F11");
+                Assert.True(first.WaitUntil(() => Player.Saved(folder).GetValueOrDefault(WindowKeys.FullScreen, -1) == 0, Patience), first.Output);
+
+                // Quit as a player would: the pause panel's last button on the title.
+                player.TapUntil(new Vector2(0, PauseLayerTemplate.QuitY(inBattle: false)), () => first.HasExited, "Quitting from the pause panel");
+                Assert.Equal(0, first.WaitForExit(Patience));
+            }
+            var kept = Player.Saved(folder);
+            Assert.Equal((300, 120, 450, 800), (kept[WindowKeys.X], kept[WindowKeys.Y], kept[WindowKeys.Width], kept[WindowKeys.Height]));
+
+            using var second = AppProcess.Start(display, "--verbose", "--host", "none", "--data-dir", folder);
+            var reopened = x.WaitForWindow(second.Id, Patience);
+            Assert.Equal((300, 120, 450, 800), (reopened.X, reopened.Y, reopened.Width, reopened.Height));
+            Assert.True(second.WaitUntil(() => second.Output.Contains("Scene \"Title\" loaded"), Patience), second.Output);
+            Assert.DoesNotContain("kept from the last run", second.Output);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
