@@ -48,6 +48,7 @@ using var heldLock = folderLock;
 using var engine = new Engine(new EngineOptions
 {
     PersistentDataPath = dataFolder,
+    Canvas = GameCanvas.Size,
     Seed = options.Seed,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,

@@ -18,7 +18,7 @@ internal static class ScrollUi
 
     /// <summary>A full-screen dimmed panel that blocks everything under it.</summary>
     public static SceneObject Screen(SceneObject parent, string name) =>
-        UiBuilder.Panel(parent, name, Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight),
+        UiBuilder.Panel(parent, name, Vector2.Zero, GameCanvas.FullScreen,
             parent.Engine.Resources.Sprite(ArtPaths.Dim)).Owner;
 
     public static UiImage Scroll(SceneObject parent, Vector2 at, Vector2 size) =>

@@ -18,7 +18,7 @@ internal static class PopupFrame
     public static SceneObject Create(Engine engine, string name, Vector2 scrollAt, Vector2 scrollSize)
     {
         var root = engine.CreateObject(name);
-        root.AddComponent<UiRect>().Size = new Vector2(InputState.CanvasWidth, InputState.CanvasHeight);
+        root.AddComponent<UiRect>().Size = GameCanvas.FullScreen;
         root.AddComponent<UiPanel>();
         root.AddComponent<UiImage>().Sprite = engine.Resources.Sprite(ArtPaths.Dim);
         UiBuilder.Image(root, "img_bg", scrollAt, scrollSize, engine.Resources.Sprite(ArtPaths.Panel), ArtPaths.PanelSliceBorder);

@@ -40,8 +40,13 @@ public sealed class EngineOptions
     /// <summary>Written to the log before anything else of this run (the program's name and version); null for none.</summary>
     public string? FirstLogLine { get; init; }
 
-    public int ScreenWidth { get; init; } = 1080;
-    public int ScreenHeight { get; init; } = 1920;
+    /// <summary>The design canvas the UI is laid out on and the pointer is read on.</summary>
+    public required CanvasSize Canvas { get; init; }
+
+    /// <summary>The drawing surface's size in pixels until a window tells its own; null for the canvas's size.</summary>
+    public int? ScreenWidth { get; init; }
+    public int? ScreenHeight { get; init; }
+
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 
     /// <summary>Also log engine events (scene loads, start-up timings).</summary>
@@ -64,6 +69,7 @@ public sealed class Engine : IDisposable
 
     public Engine(EngineOptions options)
     {
+        if (!options.Canvas.IsSet) throw new ArgumentException("The engine's options need the design canvas (EngineOptions.Canvas).", nameof(options));
         Directory.CreateDirectory(options.PersistentDataPath);
         Clock = options.Clock;
         Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console);
@@ -72,8 +78,9 @@ public sealed class Engine : IDisposable
         {
             DataPath = options.DataPath,
             PersistentDataPath = options.PersistentDataPath,
-            ScreenWidth = options.ScreenWidth,
-            ScreenHeight = options.ScreenHeight,
+            Canvas = options.Canvas,
+            ScreenWidth = options.ScreenWidth ?? (int)MathF.Round(options.Canvas.Width),
+            ScreenHeight = options.ScreenHeight ?? (int)MathF.Round(options.Canvas.Height),
             Platform = options.Platform,
         };
         Verbose = options.Verbose;

@@ -126,7 +126,7 @@ public sealed class DesktopHost : Game
         var pad = GamePad.GetState(PlayerIndex.One);
         var mouse = Mouse.GetState();
         var surface = SurfaceSize;
-        var picture = Letterbox.Fit(surface.X, surface.Y);
+        var picture = Letterbox.Fit(surface.X, surface.Y, _engine.App.Canvas);
         var escape = _keys.Pressed(Keys.Escape) || PadStartPressed(pad);
         RouteInput(_engine, Ads, _input, IsActive, seconds, picture, mouse, keyboard, pad, escape);
         _engine.RunFrame(seconds);

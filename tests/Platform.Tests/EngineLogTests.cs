@@ -13,7 +13,7 @@ public class EngineLogTests
             // An unreadable save makes the engine log while it is being made.
             File.WriteAllText(Path.Combine(folder, "settings.txt"), "role_atk=lots\n");
             File.WriteAllText(Path.Combine(folder, "game.log"), "a line of an earlier run\n");
-            using (new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, FirstLogLine = "feidao 1.2.3" })) { }
+            using (new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = TestEngine.Canvas, Console = null, FirstLogLine = "feidao 1.2.3" })) { }
 
             var lines = File.ReadAllLines(Path.Combine(folder, "game.log"));
             Assert.Equal(["a line of an earlier run", "feidao 1.2.3"], lines[..2]);

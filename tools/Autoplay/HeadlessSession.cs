@@ -31,6 +31,7 @@ public sealed class HeadlessSession : IDisposable
             DataPath = dataPath ?? Path.Combine(AppContext.BaseDirectory, "Data"),
             Seed = seed,
             Clock = new FixedClock(new DateTime(2026, 12, 23, 10, 0, 0)),
+            Canvas = GameCanvas.Size,
             Console = null,
             LogToFile = false,
         });

@@ -19,7 +19,7 @@ internal sealed class IntermissionPass(UiPass ui)
         var look = ads.Look;
         var video = shown.Kind == IntermissionKind.RewardVideo;
         ui.Begin(atlas, white, picture);
-        var canvas = new NVector2(InputState.CanvasWidth, InputState.CanvasHeight);
+        var canvas = picture.Canvas.Size;
         ui.DrawPicture(-canvas / 2, canvas, res.Sprite(look.Background), 0, Rgba.White);
         ui.DrawPicture(CardCentre - CardSize / 2, CardSize, res.Sprite(look.Card), look.CardSliceBorder, Rgba.White);
         Label(look, video ? look.VideoTitle : look.InterstitialTitle, new NVector2(0, -250), 76f);

@@ -73,7 +73,7 @@ public sealed class Renderer : IDisposable
     public void Queue(Engine engine, int width, int height)
     {
         _drawsBefore = _device.Metrics.DrawCount;
-        Picture = Letterbox.Fit(width, height);
+        Picture = Letterbox.Fit(width, height, engine.App.Canvas);
         var atlas = _atlas.Update(engine.Atlas);
         if (_atlas.Uploads != _checkedUploads) ReportSpritesOffTheAtlas(engine);
         var camera = Camera.Main(engine);

@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 using Microsoft.Xna.Framework.Input;
@@ -16,7 +17,7 @@ public sealed class DesktopAdsTests : IDisposable
 
     private readonly TestWorld _world = new();
     private readonly DesktopInput _input = new();
-    private readonly Letterbox _picture = Letterbox.Fit(540, 960);
+    private readonly Letterbox _picture = Letterbox.Fit(540, 960, GameCanvas.Size);
     private readonly DesktopAds _ads;
     private readonly Ads _receiver;
     private readonly List<string> _lines = new();

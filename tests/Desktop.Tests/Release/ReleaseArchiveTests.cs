@@ -160,7 +160,7 @@ public sealed class ReleaseArchiveTests(ReleaseArchive release, XvfbDisplay disp
     // are ink: much darker than the band's median, the paper.
     private static bool[] InkOfName(ImageResult picture)
     {
-        var fit = Letterbox.Fit(picture.Width, picture.Height);
+        var fit = Letterbox.Fit(picture.Width, picture.Height, GameCanvas.Size);
         var topLeft = fit.FromCanvas(new Vector2(-300, 690));
         var bottomRight = fit.FromCanvas(new Vector2(300, 550));
         var brightness = new List<int>();

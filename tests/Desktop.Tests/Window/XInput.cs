@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform.Desktop;
 
 namespace Feidao.Tests;
@@ -20,7 +21,7 @@ public sealed class XInput(XvfbDisplay display)
         /// <summary>The screen pixel of a design-canvas point, through the window's letterbox.</summary>
         public (int X, int Y) ScreenPointOf(Vector2 canvas)
         {
-            var p = Letterbox.Fit(Width, Height).FromCanvas(canvas);
+            var p = Letterbox.Fit(Width, Height, GameCanvas.Size).FromCanvas(canvas);
             return (X + (int)MathF.Round(p.X), Y + (int)MathF.Round(p.Y));
         }
 
