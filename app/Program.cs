@@ -1,6 +1,7 @@
 using Feidao;
 using Feidao.App;
 using Feidao.Content;
+using Feidao.Host;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 

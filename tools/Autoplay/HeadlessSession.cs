@@ -1,7 +1,7 @@
 using System.Globalization;
 using Feidao.Content;
+using Feidao.Host;
 using Feidao.Platform;
-using Feidao.Platform.Desktop;
 
 namespace Feidao.Autoplay;
 

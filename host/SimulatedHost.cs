@@ -1,6 +1,7 @@
 using System.Globalization;
+using Feidao.Platform;
 
-namespace Feidao.Platform.Desktop;
+namespace Feidao.Host;
 
 /// <summary>
 /// A stand-in for the phone app around the game (chosen with --host simulated): it logs every call, and a
