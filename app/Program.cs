@@ -117,8 +117,8 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => 
     Icon = GameIcon.PaintAt(64),
     Host = o.Host switch
     {
-        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
-        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),
+        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name, o.IntermissionSeconds is { } s ? TimeSpan.FromSeconds(s) : null),
+        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook(), o.IntermissionSeconds is { } s ? IntermissionLengths.Both(s) : null),
         _ => null,
     },
 };

@@ -22,6 +22,9 @@ public class LaunchOptionsTests
         Assert.Equal("desktop", LaunchOptions.Parse([]).Host);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
+        Assert.Null(o.IntermissionSeconds);
+        Assert.Equal(0.5, LaunchOptions.Parse(["--intermission-seconds", "0.5"]).IntermissionSeconds);
+        Assert.Equal(600, LaunchOptions.Parse(["--host", "simulated", "--intermission-seconds", "600"]).IntermissionSeconds);
     }
 
     [Theory]
@@ -47,6 +50,11 @@ public class LaunchOptionsTests
     [InlineData("--battle", "--battle needs a value")]
     [InlineData("--battle 3 --showcase", "cannot go with --showcase")]
     [InlineData("--headless --battle 3", "cannot go with --headless")]
+    [InlineData("--intermission-seconds 600.5", "--intermission-seconds needs a number of seconds from 0 to 600, such as 0.5, not \"600.5\"")]
+    [InlineData("--intermission-seconds 1,5", "not \"1,5\"")]
+    [InlineData("--intermission-seconds 1e1", "not \"1e1\"")]
+    [InlineData("--intermission-seconds", "--intermission-seconds needs a value")]
+    [InlineData("--host none --intermission-seconds 1", "--host none shows none")]
     public void Bad_flags_are_named_in_the_message(string line, string message)
     {
         // "|" stands for the start of a value, so an empty or blank value can be written in the line.
