@@ -22,7 +22,8 @@ public sealed class LaunchOptions
                               every intermission of the host lasts S seconds (0 to 600, such as
                               0.5), videos and short ones alike: for tests
           --mute              start with every sound off
-          --verbose           log engine events too (scene loads, start-up timings)
+          --verbose           log engine events too (scene loads, start-up timings) and show the
+                              log's details on the console, not only in the log file
           --screenshot FILE   save a screenshot after --frames frames, then quit
           --frames N          frames to run before the screenshot (default 60)
           --showcase          open the engine showcase instead of the game

@@ -25,7 +25,7 @@ public sealed class EngineOptions
 
     public IClock Clock { get; init; } = new SystemClock();
 
-    /// <summary>Where log lines are echoed (standard error in the game); null for nowhere.</summary>
+    /// <summary>Where log lines are echoed (standard error in the game), details only when verbose; null for nowhere.</summary>
     public TextWriter? Console { get; init; } = System.Console.Error;
 
     /// <summary>The save file's name in <see cref="PersistentDataPath"/>.</summary>
@@ -37,7 +37,7 @@ public sealed class EngineOptions
     /// <summary>Whether log lines also go to the log file beside the save.</summary>
     public bool LogToFile { get; init; } = true;
 
-    /// <summary>Written to the log before anything else of this run (the program's name and version); null for none.</summary>
+    /// <summary>Written to the log (as a detail) before anything else of this run (the program's name and version); null for none.</summary>
     public string? FirstLogLine { get; init; }
 
     /// <summary>The design canvas the UI is laid out on and the pointer is read on.</summary>
@@ -49,7 +49,7 @@ public sealed class EngineOptions
 
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 
-    /// <summary>Also log engine events (scene loads, start-up timings).</summary>
+    /// <summary>Also log engine events (scene loads, start-up timings), and echo the log's details to the console.</summary>
     public bool Verbose { get; init; }
 }
 
@@ -72,8 +72,8 @@ public sealed class Engine : IDisposable
         if (!options.Canvas.IsSet) throw new ArgumentException("The engine's options need the design canvas (EngineOptions.Canvas).", nameof(options));
         Directory.CreateDirectory(options.PersistentDataPath);
         Clock = options.Clock;
-        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console);
-        if (options.FirstLogLine != null) Log.Line(options.FirstLogLine);
+        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console, debugToConsole: options.Verbose);
+        if (options.FirstLogLine != null) Log.Debug(options.FirstLogLine);
         App = new AppInfo
         {
             DataPath = options.DataPath,

@@ -21,7 +21,7 @@ public class BattleWindowTests(XvfbDisplay display)
         // A profile past its first battle, so no tutorial stands in the way.
         using var app = AppProcess.Start(display,
             start => File.WriteAllText(Path.Combine(start.WorkingDirectory, "settings.txt"), "first_game=1\nis_sound=0\n"),
-            "--battle", "0", "--seed", "3", "--mute");
+            "--battle", "0", "--seed", "3", "--mute", "--verbose");
         var x = new XInput(display);
         var window = x.WaitForWindow(app.Id, Patience);
         Assert.True(app.WaitUntil(() => app.Output.Contains("role_shoot_num = "), Patience), $"The battle never started:\n{app.Output}");

@@ -13,7 +13,7 @@ public class ShowcaseWindowTests(XvfbDisplay display)
     [Fact]
     public void Dragging_the_joystick_walks_the_hero_and_the_button_opens_the_scroll()
     {
-        using var app = AppProcess.Start(display, "--showcase", "--seed", "3");
+        using var app = AppProcess.Start(display, "--showcase", "--seed", "3", "--verbose");
         var x = new XInput(display);
         var window = x.WaitForWindow(app.Id, Patience);
         x.MoveTo(window.Centre.X, window.Centre.Y);
