@@ -5,7 +5,8 @@ namespace Feidao.Tests;
 
 /// <summary>
 /// The Linux release archive, made once for the tests that use it by the maintainer's own command
-/// (scripts/package) and unpacked into a temporary folder as a player would.
+/// (scripts/package) and unpacked into a temporary folder as a player would. Its build folder is kept beside the
+/// tests, so a later run builds only what changed since.
 /// </summary>
 public sealed class ReleaseArchive : IDisposable
 {
@@ -16,7 +17,8 @@ public sealed class ReleaseArchive : IDisposable
     {
         _work = Directory.CreateTempSubdirectory("feidao-release-").FullName;
         var archives = Path.Combine(_work, "archives");
-        Run(Path.Combine(RepositoryRoot(), "scripts", "package"), "--only", "linux-x64", "--no-timing", "--out", archives);
+        Run(Path.Combine(RepositoryRoot(), "scripts", "package"), "--only", "linux-x64", "--no-timing", "--out", archives,
+            "--build-dir", Path.Combine(AppContext.BaseDirectory, "release-build"));
         ArchivePath = Directory.GetFiles(archives, "*.tar.gz").Single();
         var unpacked = Path.Combine(_work, "unpacked");
         Directory.CreateDirectory(unpacked);
