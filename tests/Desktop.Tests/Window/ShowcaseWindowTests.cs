@@ -5,8 +5,7 @@ using StbImageSharp;
 namespace Feidao.Tests;
 
 /// <summary>The showcase in a real window: the joystick dragged with the mouse walks the hero; a button opens a panel.</summary>
-[Collection(WindowCollection.Name)]
-public class ShowcaseWindowTests(XvfbDisplay display)
+public class ShowcaseWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -32,7 +31,8 @@ public class ShowcaseWindowTests(XvfbDisplay display)
         Assert.True(float.Parse(walk!.Groups[1].Value) > 0.5f, $"The hero should have gone right: {walk.Value}");
         Assert.Equal("right", walk.Groups[3].Value);
 
-        var before = Capture(x, window, "before.png");
+        var corner = window.ScreenPointOf(new Vector2(-450, -850));
+        var before = Brightness(Capture(x, "before.png"), corner);
         var button = window.ScreenPointOf(new Vector2(0, 700));
         var opened = app.WaitUntil(() =>
         {
@@ -40,17 +40,14 @@ public class ShowcaseWindowTests(XvfbDisplay display)
             return app.WaitUntil(() => app.Output.Contains("Showcase: the scroll is open."), TimeSpan.FromSeconds(1));
         }, Patience);
         Assert.True(opened, $"The button did not open the scroll. The game printed:\n{app.Output}");
-        // The panel dims the field around the scroll.
-        var after = Capture(x, window, "after.png");
-        var corner = window.ScreenPointOf(new Vector2(-450, -850));
-        Assert.True(Brightness(after, corner) < Brightness(before, corner) * 0.8,
-            "The field behind the open scroll should be dimmed.");
+        // The panel dims the field around the scroll, from the next frame drawn on.
+        var dimmed = app.WaitUntil(() => Brightness(Capture(x, "after.png"), corner) < before * 0.8, Patience);
+        Assert.True(dimmed, "The field behind the open scroll should be dimmed.");
     }
 
-    private ImageResult Capture(XInput x, XInput.WindowBox window, string name)
+    private ImageResult Capture(XInput x, string name)
     {
         var path = Path.Combine(display.RuntimeFolder, name);
-        Thread.Sleep(200); // a few frames, so the picture shows the latest state
         x.CaptureScreen(path);
         return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
     }

@@ -4,8 +4,7 @@ using StbImageSharp;
 namespace Feidao.Tests;
 
 /// <summary>The real program in a window on a private X server: screenshots by flag and by key.</summary>
-[Collection(WindowCollection.Name)]
-public class WindowTests(XvfbDisplay display)
+public class WindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 

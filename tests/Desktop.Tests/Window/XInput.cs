@@ -38,7 +38,7 @@ public sealed class XInput(XvfbDisplay display)
             if (ids.Length > 0) return Geometry(ids.Split('\n')[0]);
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s.");
+        throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s. The display {display.Display} has:\n{Run("xwininfo", "-root", "-tree")}");
     }
 
     /// <summary>The size of the icon the window of process <paramref name="pid"/> gives the desktop, or null for none.</summary>
@@ -71,7 +71,15 @@ public sealed class XInput(XvfbDisplay display)
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> steps to <paramref name="to"/>, holds there, lets go.</summary>
-    public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan holdAtEnd)
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan holdAtEnd) =>
+        Xte([.. DragCommands(from, to, steps), $"usleep {holdAtEnd.TotalMicroseconds:0}", "mouseup 1"]);
+
+    /// <summary>As <see cref="Drag"/>, but the button stays down at <paramref name="to"/> until <see cref="Release"/>.</summary>
+    public void PressAndDragTo((int X, int Y) from, (int X, int Y) to, int steps) => Xte([.. DragCommands(from, to, steps)]);
+
+    public void Release() => Xte("mouseup 1");
+
+    private static List<string> DragCommands((int X, int Y) from, (int X, int Y) to, int steps)
     {
         var commands = new List<string> { $"mousemove {from.X} {from.Y}", "mousedown 1", $"usleep {Hold.TotalMicroseconds:0}" };
         for (var i = 1; i <= steps; i++)
@@ -81,9 +89,7 @@ public sealed class XInput(XvfbDisplay display)
             commands.Add($"mousemove {x} {y}");
             commands.Add("usleep 30000");
         }
-        commands.Add($"usleep {holdAtEnd.TotalMicroseconds:0}");
-        commands.Add("mouseup 1");
-        Xte([.. commands]);
+        return commands;
     }
 
     /// <summary>Holds a key (an X key name such as F12, space or Left) for <see cref="Hold"/>.</summary>

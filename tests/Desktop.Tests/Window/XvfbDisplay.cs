@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Feidao.Tests;
 
 /// <summary>
-/// A private X server (Xvfb) on a display number it picks itself, for window tests. It has no window manager:
+/// A private X server (Xvfb) on a display number it picks itself, for window tests: each test class has its own
+/// (a class fixture), so the classes run side by side without seeing each other's windows. It has no window manager:
 /// the keyboard goes to the window under the pointer, so tests move the pointer onto the game first.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
