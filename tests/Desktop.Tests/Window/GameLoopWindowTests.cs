@@ -31,9 +31,11 @@ public class GameLoopWindowTests(XvfbDisplay display) : IClassFixture<XvfbDispla
         GameWindow.EnterTown(player);
         // The town stores the marker when it starts, a frame after the load is logged.
         Assert.True(app.WaitUntil(() => player.SavedValue("teach_index0") == 1, Player.Patience), app.Output);
-        // A tutorial page blocks the joystick; with none left the tap falls on the ground and moves nothing.
+        // The first visit shows two tutorial pages, and a page blocks the joystick; a tap with none left falls on the
+        // ground and moves nothing.
         player.Until(() =>
             {
+                player.Tap(TeachButton);
                 player.Tap(TeachButton);
                 player.Drag(Stick, Stick + new Vector2(-200, 150), TimeSpan.FromMilliseconds(900));
             },

@@ -16,6 +16,8 @@ public class ShowcaseWindowTests(XvfbDisplay display) : IClassFixture<XvfbDispla
         var x = new XInput(display);
         var window = x.WaitForWindow(app.Id, Patience);
         x.MoveTo(window.Centre.X, window.Centre.Y);
+        // The window shows before its first scene: presses before then would find no joystick.
+        Assert.True(app.WaitUntil(() => app.Output.Contains("Scene \"Showcase\" loaded"), Patience), $"The showcase never loaded:\n{app.Output}");
 
         // Drag right and a little up from a point in the lower part of the screen, hold, and let go.
         var from = window.ScreenPointOf(new Vector2(-100, -500));

@@ -22,8 +22,10 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // -displayfd 1: take the first free display and write its number to standard output.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        // -displayfd 1: take the first free display and write its number to standard output. -noreset: the server
+        // would start afresh whenever its last client leaves (each xdotool call, the game's own display check), and
+        // a program connecting meanwhile is refused, or falls back to drawing off-screen with no window.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(a);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         _server.ErrorDataReceived += (_, _) => { };
