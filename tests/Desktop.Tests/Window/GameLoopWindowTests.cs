@@ -45,11 +45,13 @@ public class GameLoopWindowTests(XvfbDisplay display) : IClassFixture<XvfbDispla
         player.TapUntil(BuyAttack, () => player.Logged("Prompt: Not enough money"), "Trying to buy with too little money");
         Assert.Equal(40, player.SavedValue("role_atk"));
         Assert.Equal(1, player.Count("Host: initGameSDK()"));
-        player.Tap(PromptClose);
-        player.Tap(ShopClose);
 
+        // Closing the prompt and the shop again each round, in case a tap was lost; with the panels closed they fall
+        // on the ground.
         player.Until(() =>
             {
+                player.Tap(PromptClose);
+                player.Tap(ShopClose);
                 player.Drag(Stick, Stick + new Vector2(0, -150), TimeSpan.FromMilliseconds(300));
                 player.Drag(Stick, Stick + new Vector2(200, 0), TimeSpan.FromMilliseconds(800));
                 player.Drag(Stick, Stick + new Vector2(0, 150), TimeSpan.FromMilliseconds(1500));

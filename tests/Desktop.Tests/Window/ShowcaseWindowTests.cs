@@ -23,11 +23,14 @@ public class ShowcaseWindowTests(XvfbDisplay display) : IClassFixture<XvfbDispla
         var from = window.ScreenPointOf(new Vector2(-100, -500));
         var to = window.ScreenPointOf(new Vector2(150, -450));
         var stopped = new Regex(@"Showcase: the hero stopped at \((-?[\d.]+), (-?[\d.]+)\) facing (\w+)\.");
+        // A drag whose moves all fall between two frames of a busy machine only presses and lets go: the hero stops
+        // where he stood (at x = 0). The first stop anywhere else tells where the drag took him.
         Match? walk = null;
+        bool Moved() => (walk = stopped.Matches(app.Output).FirstOrDefault(m => MathF.Abs(float.Parse(m.Groups[1].Value)) > 0.05f)) != null;
         var walked = app.WaitUntil(() =>
         {
             x.Drag(from, to, steps: 10, holdAtEnd: TimeSpan.FromMilliseconds(700));
-            return app.WaitUntil(() => (walk = stopped.Match(app.Output)).Success, TimeSpan.FromSeconds(2));
+            return app.WaitUntil(Moved, TimeSpan.FromSeconds(2));
         }, Patience);
         Assert.True(walked, $"The hero never walked. The game printed:\n{app.Output}");
         Assert.True(float.Parse(walk!.Groups[1].Value) > 0.5f, $"The hero should have gone right: {walk.Value}");

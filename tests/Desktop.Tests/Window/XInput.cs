@@ -9,11 +9,11 @@ namespace Feidao.Tests;
 /// <summary>
 /// Drives the X display as a player would: finds the game's window, moves and presses the mouse with xte (drags
 /// must move while the button is held), holds keys with xdotool, and photographs the screen with import. Presses
-/// are held about 0.1 s so that input polled once a frame sees them.
+/// are held 0.2 s so that input polled once a frame sees them, also when a busy machine draws few frames.
 /// </summary>
 public sealed class XInput(XvfbDisplay display)
 {
-    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(100);
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(200);
 
     /// <summary>A window's place and size on the screen.</summary>
     public readonly record struct WindowBox(int X, int Y, int Width, int Height)
