@@ -1,5 +1,6 @@
 using System.Globalization;
 using Feidao;
+using Feidao.Host;
 using Feidao.Platform;
 
 namespace Feidao.App;
@@ -19,8 +20,12 @@ public sealed class LaunchOptions
           --host NAME         the app around the game: desktop (default: rewarded videos are
                               5-second intermissions in the window), none (every ad call fails,
                               as off the phone) or simulated (logs calls; videos pay after 2 s)
+          --intermission-seconds S
+                              every intermission of the host lasts S seconds (0 to 600, such as
+                              0.5), videos and short ones alike: for tests
           --mute              start with every sound off
-          --verbose           log engine events too (scene loads, start-up timings)
+          --verbose           log engine events too (scene loads, start-up timings) and show the
+                              log's details on the console, not only in the log file
           --screenshot FILE   save a screenshot after --frames frames, then quit
           --frames N          frames to run before the screenshot (default 60)
           --showcase          open the engine showcase instead of the game
@@ -44,6 +49,8 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
     public string Host { get; private set; } = "desktop";
+    /// <summary>The length of every intermission the host shows, or null for the host's own.</summary>
+    public double? IntermissionSeconds { get; private set; }
     public bool Verbose { get; private set; }
     public bool Mute { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -91,6 +98,7 @@ public sealed class LaunchOptions
                     if (o.Host is not ("desktop" or "none" or "simulated"))
                         throw new ArgumentException($"--host must be desktop, none or simulated, not \"{o.Host}\".");
                     break;
+                case "--intermission-seconds": o.IntermissionSeconds = ParseSeconds(flag, Value()); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--screenshot": o.ScreenshotPath = ScreenshotFile(NotBlank(flag, Value(), "a file name")); break;
@@ -112,6 +120,8 @@ public sealed class LaunchOptions
             throw new ArgumentException($"--record records a run of the game in its window; it cannot go with {(o.Headless ? "--headless" : "--showcase")}.");
         if (o.Battle != null && (o.Showcase || o.Headless))
             throw new ArgumentException($"--battle opens a battle in the window; it cannot go with {(o.Showcase ? "--showcase" : "--headless")}.");
+        if (o.IntermissionSeconds != null && o.Host == "none")
+            throw new ArgumentException("--intermission-seconds times the host's intermissions; --host none shows none.");
         if (o.Headless && o.ScreenshotPath != null) throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless.");
         if (o.Headless && o.Showcase) throw new ArgumentException("--showcase needs the window; it cannot be used with --headless.");
         return o;
@@ -146,6 +156,13 @@ public sealed class LaunchOptions
                 ? $"{flag} needs a whole number, not \"{OutsideText.Quote(text)}\"."
                 : $"{flag} needs a whole number of at least {min}, not \"{OutsideText.Quote(text)}\".");
         return n;
+    }
+
+    private static double ParseSeconds(string flag, string text)
+    {
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s is >= 0 and <= IntermissionLengths.MaxSeconds)
+            return s;
+        throw new ArgumentException($"{flag} needs a number of seconds from 0 to {IntermissionLengths.MaxSeconds}, such as 0.5, not \"{OutsideText.Quote(text)}\".");
     }
 
     private static (int, int) ParseSize(string text)

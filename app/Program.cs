@@ -1,6 +1,7 @@
 using Feidao;
 using Feidao.App;
 using Feidao.Content;
+using Feidao.Host;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 
@@ -60,6 +61,7 @@ try
     engine = new Engine(new EngineOptions
     {
         PersistentDataPath = dataFolder,
+        Canvas = GameCanvas.Size,
         // A recorded run draws from a seed even when none was given, or it could not be played again.
         Seed = replay != null ? replaying.Seed : options.RecordPath != null ? options.Seed ?? ReplayLaunch.NewSeed() : options.Seed,
         Clock = replay != null ? new FixedClock(replaying.Clock) : new SystemClock(),
@@ -159,8 +161,8 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, Rep
     Icon = GameIcon.PaintAt(64),
     Host = run != null ? null : o.Host switch
     {
-        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),
-        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook()),
+        "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name, o.IntermissionSeconds is { } s ? TimeSpan.FromSeconds(s) : null),
+        "desktop" => e => new DesktopAds(e, AdsBridgeObject.Name, IntermissionLook(), o.IntermissionSeconds is { } s ? IntermissionLengths.Both(s) : null),
         _ => null,
     },
 };

@@ -159,7 +159,7 @@ public partial class Game : Component
         level_second_kill = level_du = level_baoji = level_wudi = 0;
         role_can_shoot = true;
         role_shoot_num = Logo.role_shoot_num;
-        Engine.Log.Line("role_shoot_num = " + role_shoot_num.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Debug("role_shoot_num = " + role_shoot_num.ToString(CultureInfo.InvariantCulture));
         sp_role.Position = new Vector3(0f, -1.8f, -1f);
         role.initRole();
         role.turnLeft(true);

@@ -104,7 +104,7 @@ finally
     Directory.Delete(folder, recursive: true);
 }
 
-Engine NewEngine() => new(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false, Seed = 1 });
+Engine NewEngine() => new(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false, Seed = 1 });
 
 [DllImport("libc")]
 static extern int setenv(string name, string value, int overwrite);

@@ -147,9 +147,9 @@ internal sealed class RawStress : IBenchSide
     public void Queue()
     {
         _drawsBefore = _device.Metrics.DrawCount;
-        var picture = Platform.Desktop.Letterbox.Fit(_width, _height);
+        var picture = Platform.Desktop.Letterbox.Fit(_width, _height, GameCanvas.Size);
         var halfHeight = _layout.CameraSize;
-        var halfWidth = halfHeight * InputState.CanvasWidth / InputState.CanvasHeight;
+        var halfWidth = halfHeight * GameCanvas.Size.Aspect;
         var ppu = picture.Height / (2 * halfHeight);
 
         _itemCount = 0;

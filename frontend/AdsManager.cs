@@ -20,18 +20,18 @@ public sealed class AdsManager : SingletonComponent<AdsManager>, IHostMessageRec
     {
         video_index = index;
         actVideo = t_act;
-        callHost("showRewardVideoAD", video_index);
+        callHost(HostMethods.RewardVideo, video_index);
     }
 
     /// <summary>Asks the host for an interstitial advertisement.</summary>
-    public void showInser() => callHost("ShowInterstitialAD");
+    public void showInser() => callHost(HostMethods.Interstitial);
 
     /// <summary>The host's report of a reward video watched to the end: pays the last request again each time.</summary>
     public void videoSuccess() => actVideo?.Invoke();
 
     void IHostMessageReceiver.OnHostMessage(string message, string argument)
     {
-        if (message == nameof(videoSuccess)) videoSuccess();
+        if (message == HostMethods.VideoSuccess) videoSuccess();
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public partial class Logo
     {
         if (is_sound == 1) as_bg.Play();
         ui_logo.Owner.SetActive(false);
-        if (has_agree != 0) AdsManager.callHost("initGameSDK");
+        if (has_agree != 0) AdsManager.callHost(HostMethods.ServiceSetUp);
         else ui_logo.Owner.SetActive(true);
     }
 

@@ -12,7 +12,7 @@ public sealed class Logo2 : Component
         {
             Logo.has_agree = 1;
             Owner.SetActive(false);
-            AdsManager.callHost("initGameSDK");
+            AdsManager.callHost(HostMethods.ServiceSetUp);
         }
         else if (index == 0)
         {

@@ -104,7 +104,7 @@ public partial class Logo
     private void initScreenRatio()
     {
         var ratio = (float)Engine.App.ScreenHeight / Engine.App.ScreenWidth;
-        Engine.Log.Line("scrnRatio = " + ratio.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Debug("scrnRatio = " + ratio.ToString(CultureInfo.InvariantCulture));
         // Compared in double: a ratio whose float is the one nearest 1.8 does not count as taller than 1.8.
         devide_index = (double)ratio > 1.8 ? 2 : 1;
     }
@@ -138,7 +138,7 @@ public partial class Logo
         if (stamp == day_time) return;
         day_time = stamp;
         Store.SetInt("day_time", stamp);
-        Engine.Current.Log.Line("====== resetDay =====");
+        Engine.Current.Log.Debug("====== resetDay =====");
         free_gold_count = 0;
         Store.SetInt("free_gold_count", 0);
     }

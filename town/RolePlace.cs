@@ -46,7 +46,7 @@ public sealed class RolePlace : Component
 
     protected override void OnCollisionEnter(Collider other)
     {
-        Engine.Log.Line("OnCollisionEnter2D:" + other.Tag);
+        Engine.Log.Debug("OnCollisionEnter2D:" + other.Tag);
         if (other.Tag == Tags.Shop) Place.share().dealUI(0);
         if (other.Tag == Tags.Station) Place.share().dealUI(1);
     }

@@ -18,7 +18,7 @@ internal static class BattleHud
     public static void Build(SceneObject canvas, Game game)
     {
         var res = canvas.Engine.Resources;
-        game.img_be_hit = UiBuilder.Image(canvas, "img_be_hit", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight),
+        game.img_be_hit = UiBuilder.Image(canvas, "img_be_hit", Vector2.Zero, GameCanvas.FullScreen,
             res.Sprite(ArtPaths.HurtFlash)).Owner;
 
         var ui = canvas.Engine.CreateObject("ui_layer", canvas);

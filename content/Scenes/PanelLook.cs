@@ -28,7 +28,7 @@ public static class PanelLook
 
     /// <summary>A full-screen dimmed panel under <paramref name="parent"/> that blocks everything under it.</summary>
     public static SceneObject Screen(SceneObject parent, string name) =>
-        UiBuilder.Panel(parent, name, Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight),
+        UiBuilder.Panel(parent, name, Vector2.Zero, GameCanvas.FullScreen,
             parent.Engine.Resources.Sprite(ArtPaths.Dim)).Owner;
 
     /// <summary>The paper scroll of a panel.</summary>
@@ -42,7 +42,7 @@ public static class PanelLook
     public static SceneObject Popup(Engine engine, string name, Vector2 scrollAt, Vector2 scrollSize)
     {
         var root = engine.CreateObject(name);
-        root.AddComponent<UiRect>().Size = new Vector2(InputState.CanvasWidth, InputState.CanvasHeight);
+        root.AddComponent<UiRect>().Size = GameCanvas.FullScreen;
         root.AddComponent<UiPanel>();
         root.AddComponent<UiImage>().Sprite = engine.Resources.Sprite(ArtPaths.Dim);
         Scroll(root, scrollAt, scrollSize);

@@ -15,7 +15,7 @@ public static class QuickBattleScene
     {
         engine.CreateObject("Main Camera").AddComponent<Camera>();
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
-        UiBuilder.Image(canvas, "img_bg", Vector2.Zero, new Vector2(InputState.CanvasWidth, InputState.CanvasHeight), engine.Resources.Sprite(ArtPaths.Title));
+        UiBuilder.Image(canvas, "img_bg", Vector2.Zero, GameCanvas.FullScreen, engine.Resources.Sprite(ArtPaths.Title));
         var error = UiBuilder.Text(canvas, "txt_error", new Vector2(0, -700), new Vector2(980, 360), "", 40f, PanelLook.Cinnabar);
         error.OutlineColor = PanelLook.Paper;
         error.Wrap = true;

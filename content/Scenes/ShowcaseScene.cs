@@ -107,7 +107,7 @@ public static class ShowcaseScene
         open.OnClick = _ =>
         {
             panel.SetActive(true);
-            panel.Engine.Log.Line("Showcase: the scroll is open.");
+            panel.Engine.Log.Debug("Showcase: the scroll is open.");
         };
     }
 }

@@ -11,8 +11,6 @@ namespace Feidao.Content;
 /// </summary>
 public static class TitleScene
 {
-    private static readonly Vector2 FullScreen = new(InputState.CanvasWidth, InputState.CanvasHeight);
-
     public const string ConsentText =
         "同意後，遊戲會啟動宿主的廣告服務。\n" +
         "在這台電腦上，廣告只是遊戲自己畫的過場畫面：\n" +
@@ -35,7 +33,7 @@ public static class TitleScene
         logoObject.AddComponent<TitleKeys>().logo = logo;
 
         var canvas = UiBuilder.Canvas(engine, "Canvas").Owner;
-        UiBuilder.Image(canvas, "img_bg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.Title));
+        UiBuilder.Image(canvas, "img_bg", Vector2.Zero, GameCanvas.FullScreen, res.Sprite(ArtPaths.Title));
         var name = UiBuilder.Text(canvas, "txt_name", new Vector2(0, 620), new Vector2(900, 240), "飛刀俠", 200f, PanelLook.Ink);
         name.OutlineColor = PanelLook.Paper;
         var start = UiBuilder.Button(canvas, "btn_start", new Vector2(0, -560), new Vector2(520, 150), 0, _ => logo.btnStart(),
@@ -45,8 +43,8 @@ public static class TitleScene
             res.Sprite(ArtPaths.ButtonRound), "設", 60f);
 
         // The tap area lies on the picture, so it takes taps only once the start button has shown it.
-        var cg = UiBuilder.Image(canvas, "img_cg", Vector2.Zero, FullScreen, res.Sprite(ArtPaths.TitleCg)).Owner;
-        UiBuilder.Button(cg, "btn_screen", Vector2.Zero, FullScreen, 0, _ => logo.btnScreen());
+        var cg = UiBuilder.Image(canvas, "img_cg", Vector2.Zero, GameCanvas.FullScreen, res.Sprite(ArtPaths.TitleCg)).Owner;
+        UiBuilder.Button(cg, "btn_screen", Vector2.Zero, GameCanvas.FullScreen, 0, _ => logo.btnScreen());
         var hint = UiBuilder.Text(cg, "press_any_key", new Vector2(0, -560), new Vector2(900, 110), "點擊畫面繼續", 64f, PanelLook.Ink);
         hint.OutlineColor = PanelLook.Paper;
         hint.Owner.AddComponent<Pulse>();
@@ -59,7 +57,7 @@ public static class TitleScene
         logo.txt_error = error;
 
         var otherLayer = engine.CreateObject("other_layer", canvas);
-        otherLayer.AddComponent<UiRect>().Size = FullScreen;
+        otherLayer.AddComponent<UiRect>().Size = GameCanvas.FullScreen;
         logo.other_layer = otherLayer;
         logo.ui_logo = BuildConsent(engine, canvas);
     }

@@ -10,8 +10,6 @@ namespace Feidao.Content;
 /// </summary>
 internal static class TownPanels
 {
-    private static readonly Vector2 FullScreen = new(InputState.CanvasWidth, InputState.CanvasHeight);
-
     public static void Build(Engine engine, Place place)
     {
         var res = engine.Resources;
@@ -29,7 +27,7 @@ internal static class TownPanels
         place.ui_station = Station(engine, canvas, place);
 
         var otherLayer = engine.CreateObject("other_layer", canvas);
-        otherLayer.AddComponent<UiRect>().Size = FullScreen;
+        otherLayer.AddComponent<UiRect>().Size = GameCanvas.FullScreen;
         place.other_layer = otherLayer;
 
         // The money shows over every panel, so the shop's prices can be weighed against it.

@@ -45,7 +45,7 @@ public sealed class ShowcaseWalker : Component
     private void LogStop()
     {
         var p = Owner.Position;
-        Engine.Log.Line(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        Engine.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"Showcase: the hero stopped at ({p.X:F2}, {p.Y:F2}) facing {(_figure.Mirror ? "right" : "left")}."));
     }
 }

@@ -25,7 +25,7 @@ public sealed class EngineOptions
 
     public IClock Clock { get; init; } = new SystemClock();
 
-    /// <summary>Where log lines are echoed (standard error in the game); null for nowhere.</summary>
+    /// <summary>Where log lines are echoed (standard error in the game), details only when verbose; null for nowhere.</summary>
     public TextWriter? Console { get; init; } = System.Console.Error;
 
     /// <summary>The save file's name in <see cref="PersistentDataPath"/>.</summary>
@@ -37,14 +37,19 @@ public sealed class EngineOptions
     /// <summary>Whether log lines also go to the log file beside the save.</summary>
     public bool LogToFile { get; init; } = true;
 
-    /// <summary>Written to the log before anything else of this run (the program's name and version); null for none.</summary>
+    /// <summary>Written to the log (as a detail) before anything else of this run (the program's name and version); null for none.</summary>
     public string? FirstLogLine { get; init; }
 
-    public int ScreenWidth { get; init; } = 1080;
-    public int ScreenHeight { get; init; } = 1920;
+    /// <summary>The design canvas the UI is laid out on and the pointer is read on.</summary>
+    public required CanvasSize Canvas { get; init; }
+
+    /// <summary>The drawing surface's size in pixels until a window tells its own; null for the canvas's size.</summary>
+    public int? ScreenWidth { get; init; }
+    public int? ScreenHeight { get; init; }
+
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 
-    /// <summary>Also log engine events (scene loads, start-up timings).</summary>
+    /// <summary>Also log engine events (scene loads, start-up timings), and echo the log's details to the console.</summary>
     public bool Verbose { get; init; }
 }
 
@@ -64,16 +69,18 @@ public sealed class Engine : IDisposable
 
     public Engine(EngineOptions options)
     {
+        if (!options.Canvas.IsSet) throw new ArgumentException("The engine's options need the design canvas (EngineOptions.Canvas).", nameof(options));
         Directory.CreateDirectory(options.PersistentDataPath);
         Clock = options.Clock;
-        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console);
-        if (options.FirstLogLine != null) Log.Line(options.FirstLogLine);
+        Log = new DebugLog(options.LogToFile ? Path.Combine(options.PersistentDataPath, options.LogFileName) : null, options.Console, debugToConsole: options.Verbose);
+        if (options.FirstLogLine != null) Log.Debug(options.FirstLogLine);
         App = new AppInfo
         {
             DataPath = options.DataPath,
             PersistentDataPath = options.PersistentDataPath,
-            ScreenWidth = options.ScreenWidth,
-            ScreenHeight = options.ScreenHeight,
+            Canvas = options.Canvas,
+            ScreenWidth = options.ScreenWidth ?? (int)MathF.Round(options.Canvas.Width),
+            ScreenHeight = options.ScreenHeight ?? (int)MathF.Round(options.Canvas.Height),
             Platform = options.Platform,
         };
         Verbose = options.Verbose;

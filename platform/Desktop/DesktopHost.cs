@@ -36,7 +36,8 @@ public sealed class DesktopHost : Game
     private readonly Point? _startPosition;
     private FontSystem? _fonts;
     private Renderer? _renderer;
-    private StatsOverlay? _overlay;
+    private StatsOverlay? _stats;
+    private IWindowOverlay? _overlay;
     private Point _windowedSize, _windowedPosition;
     private bool _resizing;
     private int _framesDrawn;
@@ -110,7 +111,7 @@ public sealed class DesktopHost : Game
     {
         _fonts = Renderer.CreateFonts(_font);
         _renderer = new Renderer(GraphicsDevice, _fonts);
-        _overlay = new StatsOverlay(GraphicsDevice, _fonts);
+        _stats = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;
         XErrorTrap.WindowStarted();
@@ -118,6 +119,8 @@ public sealed class DesktopHost : Game
         // around the game (its pictures) and the sound device buffers are made, and before the first scene starts.
         _options.ContentReady?.Invoke();
         if (_options.Host != null) _engine.Host.Activity = _options.Host(_engine);
+        _overlay = _engine.Host.Activity as IWindowOverlay;
+        _renderer.Overlay = _overlay;
         _engine.Audio = DesktopAudio.Create(_engine);
         _engine.Audio.Muted = _options.Mute;
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
@@ -131,16 +134,16 @@ public sealed class DesktopHost : Game
     protected override void Update(XnaGameTime gameTime)
     {
         var seconds = _pacer.NextFrame(_engine.Time.TargetFrameRate);
-        _overlay!.CountFrame(seconds);
+        _stats!.CountFrame(seconds);
         var keyboard = Keyboard.GetState();
         _keys.Update(keyboard);
         HandleWindowKeys();
         var pad = GamePad.GetState(PlayerIndex.One);
         var mouse = Mouse.GetState();
         var surface = SurfaceSize;
-        var picture = Letterbox.Fit(surface.X, surface.Y);
+        var picture = Letterbox.Fit(surface.X, surface.Y, _engine.App.Canvas);
         var escape = _keys.Pressed(Keys.Escape) || PadStartPressed(pad);
-        RouteInput(_engine, Ads, _input, IsActive, seconds, picture, mouse, keyboard, pad, escape);
+        RouteInput(_engine, _overlay, _input, IsActive, seconds, picture, mouse, keyboard, pad, escape);
         _engine.RunFrame(seconds);
         // The game's full screen switch takes effect in the frame it was pressed.
         if (_engine.App.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
@@ -157,7 +160,7 @@ public sealed class DesktopHost : Game
     {
         var surface = SurfaceSize;
         _renderer!.Render(_engine, surface.X, surface.Y);
-        _overlay!.Draw(_renderer);
+        _stats!.Draw(_renderer);
         _framesDrawn++;
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
         {
@@ -168,19 +171,17 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>
-    /// Hands one window frame's devices on: to an intermission while one shows (the game then hears nothing, and
-    /// Esc closes the intermission), else to the game, where Esc asks for a pause or the end of one.
+    /// Hands one window frame's devices on: to the overlay while it shows (the game then hears nothing, and Esc goes
+    /// to the overlay), else to the game, where Esc asks for a pause or the end of one.
     /// </summary>
-    internal static void RouteInput(Engine engine, DesktopAds? ads, DesktopInput input, bool active, double seconds, Letterbox picture,
+    internal static void RouteInput(Engine engine, IWindowOverlay? overlay, DesktopInput input, bool active, double seconds, Letterbox picture,
         in MouseState mouse, in KeyboardState keyboard, in GamePadState pad, bool escape)
     {
-        if (ads?.Showing != null)
-            ads.Update(seconds, picture.ToCanvas(mouse.X, mouse.Y), active && mouse.LeftButton == ButtonState.Pressed, escape);
+        if (overlay is { IsShown: true }) overlay.Update(seconds, picture.ToCanvas(mouse.X, mouse.Y), active && mouse.LeftButton == ButtonState.Pressed, escape);
         else if (escape) engine.RequestPauseToggle();
-        input.Poll(engine.Input, active && ads?.Showing == null, picture, mouse, keyboard, pad);
+        // Asked again: the frame's press may have closed it.
+        input.Poll(engine.Input, active && overlay is not { IsShown: true }, picture, mouse, keyboard, pad);
     }
-
-    private DesktopAds? Ads => _engine.Host.Activity as DesktopAds;
 
     protected override void EndDraw()
     {
@@ -204,7 +205,7 @@ public sealed class DesktopHost : Game
         if (_keys.Pressed(Keys.F11) || (_keys.Alt && _keys.Pressed(Keys.Enter))) ToggleFullScreen();
         if (_keys.Pressed(Keys.F12) && TrySaveScreenshot(Screenshot.NewPath(_engine.App.PersistentDataPath, _engine.Clock.Now), inDataFolder: true) is { } error)
             _engine.Log.Line(error);
-        if (_keys.Pressed(Keys.F3)) _overlay!.Visible = !_overlay.Visible;
+        if (_keys.Pressed(Keys.F3)) _stats!.Visible = !_stats.Visible;
     }
 
     /// <summary>
@@ -286,7 +287,7 @@ public sealed class DesktopHost : Game
     {
         if (disposing)
         {
-            _overlay?.Dispose();
+            _stats?.Dispose();
             _renderer?.Dispose();
             _fonts?.Dispose();
         }

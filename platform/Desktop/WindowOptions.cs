@@ -27,6 +27,9 @@ public sealed class WindowOptions
     /// <summary>Start with every sound off.</summary>
     public bool Mute { get; init; }
 
-    /// <summary>Makes the host the game talks to once the engine exists; null leaves the engine's (every call fails).</summary>
+    /// <summary>
+    /// Makes the host the game talks to once the engine exists; null leaves the engine's (every call fails). A host
+    /// that is also an <see cref="IWindowOverlay"/> is drawn over the picture and takes the input while it shows.
+    /// </summary>
     public Func<Engine, IHostActivity>? Host { get; init; }
 }

@@ -25,6 +25,9 @@ public class LaunchOptionsTests
         var replay = LaunchOptions.Parse(["--replay", "a.replay", "--headless"]);
         Assert.Equal(("a.replay", true, false), (replay.ReplayPath, replay.Headless, replay.FramesGiven));
         Assert.Equal(("b.replay", 0), (LaunchOptions.Parse(["--battle", "0", "--record", "b.replay"]).RecordPath, LaunchOptions.Parse(["--battle", "0"]).Battle));
+        Assert.Null(o.IntermissionSeconds);
+        Assert.Equal(0.5, LaunchOptions.Parse(["--intermission-seconds", "0.5"]).IntermissionSeconds);
+        Assert.Equal(600, LaunchOptions.Parse(["--host", "simulated", "--intermission-seconds", "600"]).IntermissionSeconds);
     }
 
     [Theory]
@@ -56,6 +59,11 @@ public class LaunchOptionsTests
     [InlineData("--replay r --record s", "it cannot go with --record")]
     [InlineData("--replay r --host none", "it cannot go with --host")]
     [InlineData("--record r --headless", "--record records a run of the game in its window; it cannot go with --headless")]
+    [InlineData("--intermission-seconds 600.5", "--intermission-seconds needs a number of seconds from 0 to 600, such as 0.5, not \"600.5\"")]
+    [InlineData("--intermission-seconds 1,5", "not \"1,5\"")]
+    [InlineData("--intermission-seconds 1e1", "not \"1e1\"")]
+    [InlineData("--intermission-seconds", "--intermission-seconds needs a value")]
+    [InlineData("--host none --intermission-seconds 1", "--host none shows none")]
     public void Bad_flags_are_named_in_the_message(string line, string message)
     {
         // "|" stands for the start of a value, so an empty or blank value can be written in the line.

@@ -31,6 +31,7 @@ public sealed class GameWorld : IDisposable
             DataPath = data,
             Seed = 11,
             Clock = Clock,
+            Canvas = GameCanvas.Size,
             Console = null,
             LogToFile = false,
             ScreenWidth = screenWidth,

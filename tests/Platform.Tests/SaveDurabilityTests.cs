@@ -8,8 +8,8 @@ public class SaveDurabilityTests
     [Fact]
     public void A_process_killed_while_it_saves_leaves_a_save_with_the_acknowledged_value_or_the_next()
     {
-        var report = KillRun.Run(kills: 300, seed: 20261223);
+        var report = KillRun.Run(kills: 300, seed: 20261223, chains: 4);
         Assert.True(report.Faults.Count == 0, report.Summary);
-        Assert.True(report.HighestValue > 300, "the kills landed while saves were being written");
+        Assert.True(report.Acknowledged > 300, "the kills landed while saves were being written");
     }
 }

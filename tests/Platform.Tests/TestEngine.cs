@@ -5,7 +5,10 @@ namespace Feidao.Tests;
 /// <summary>A headless engine in a fresh temporary folder, removed again after the test.</summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(int seed = 1, DateTime? now = null)
+    /// <summary>The design canvas of every test engine: portrait 9:16.</summary>
+    public static readonly CanvasSize Canvas = new(1080, 1920);
+
+    public TestEngine(int seed = 1, DateTime? now = null, CanvasSize? canvas = null)
     {
         Folder = Directory.CreateTempSubdirectory("feidao-test-").FullName;
         Clock = new FixedClock(now ?? new DateTime(2026, 3, 14, 12, 0, 0));
@@ -16,6 +19,7 @@ public sealed class TestEngine : IDisposable
             Seed = seed,
             Clock = Clock,
             Console = null,
+            Canvas = canvas ?? Canvas,
         });
         Engine.Log.LineWritten += Lines.Add;
     }

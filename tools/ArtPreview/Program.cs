@@ -8,12 +8,12 @@ Directory.CreateDirectory(outDir);
 var folder = Directory.CreateTempSubdirectory("feidao-art-").FullName;
 try
 {
-    using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false });
+    using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false });
     var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes());
     var cold = GameArt.Load(engine);
     Print("first load (cold)", cold);
     Console.WriteLine($"  garbage collections during it: {GC.CollectionCount(0) - gcBefore.Item1} / {GC.CollectionCount(1) - gcBefore.Item2} / {GC.CollectionCount(2) - gcBefore.Item3} (gen 0 / 1 / 2), {(GC.GetTotalAllocatedBytes() - gcBefore.Item4) / 1e6:0} MB allocated");
-    using var again = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false });
+    using var again = new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false });
     Print("second load (warm)", GameArt.Load(again));
 
     var atlas = engine.Atlas!;

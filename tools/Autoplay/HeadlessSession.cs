@@ -1,7 +1,7 @@
 using System.Globalization;
 using Feidao.Content;
+using Feidao.Host;
 using Feidao.Platform;
-using Feidao.Platform.Desktop;
 
 namespace Feidao.Autoplay;
 
@@ -33,6 +33,7 @@ public sealed class HeadlessSession : IDisposable
             DataPath = dataPath ?? Path.Combine(AppContext.BaseDirectory, "Data"),
             Seed = seed,
             Clock = new FixedClock(new DateTime(2026, 12, 23, 10, 0, 0)),
+            Canvas = GameCanvas.Size,
             Console = null,
             LogToFile = false,
         });

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Autoplay;
@@ -104,7 +105,7 @@ public sealed class HeadlessSoak(int seed)
     private static void MaybeTap(HeadlessSession session, Random random)
     {
         if (random.Next(60) != 0) return;
-        var p = new Vector2((random.NextSingle() - 0.5f) * InputState.CanvasWidth, (random.NextSingle() - 0.5f) * InputState.CanvasHeight);
+        var p = new Vector2((random.NextSingle() - 0.5f) * GameCanvas.Width, (random.NextSingle() - 0.5f) * GameCanvas.Height);
         Touch.Tap(session.Engine, p, session.Step);
     }
 

@@ -117,7 +117,7 @@ public static partial class WindowSoak
     /// <summary>One random act of a player: a tap anywhere, a drag from the lower part, or a key.</summary>
     private static void Act(XInput input, XInput.WindowBox window, Random random)
     {
-        Vector2 Anywhere() => new((random.NextSingle() - 0.5f) * InputState.CanvasWidth, (random.NextSingle() - 0.5f) * InputState.CanvasHeight);
+        Vector2 Anywhere() => new((random.NextSingle() - 0.5f) * GameCanvas.Width, (random.NextSingle() - 0.5f) * GameCanvas.Height);
         switch (random.Next(10))
         {
             case < 4:

@@ -67,7 +67,7 @@ public static class FuzzRun
                     if (Guarded(() => FileSystemCheck.Check(places, target, placement), hangAfter) is { } fault)
                         faults.Add($"{target} as {placement}: {fault}");
             fileSystemCases = FileSystemCheck.Targets.Length * FileSystemCheck.Placements.Length;
-            using (new Feidao.Platform.Engine(new Feidao.Platform.EngineOptions { PersistentDataPath = Path.Combine(folder, "grown"), Console = null, LogToFile = false }))
+            using (new Feidao.Platform.Engine(new Feidao.Platform.EngineOptions { PersistentDataPath = Path.Combine(folder, "grown"), Canvas = Feidao.Content.GameCanvas.Size, Console = null, LogToFile = false }))
                 for (var i = 0; i < cases; i++)
                     if (OverflowCheck.Check(random) is { } fault) faults.Add($"grown numbers {i}: {fault}");
         }

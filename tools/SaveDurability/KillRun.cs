@@ -4,11 +4,11 @@ using Feidao.Platform;
 
 namespace Feidao.SaveDurability;
 
-/// <summary>What a run of kills found.</summary>
-public sealed record KillReport(int Kills, long HighestValue, IReadOnlyList<string> Faults)
+/// <summary>What a run of kills found: the kills, the saves acknowledged in all, and the faults.</summary>
+public sealed record KillReport(int Kills, long Acknowledged, IReadOnlyList<string> Faults)
 {
     public string Summary => Faults.Count == 0
-        ? $"{Kills} kills during saves; every save parsed and held the last acknowledged value or the next (last value {HighestValue})."
+        ? $"{Kills} kills during saves; every save parsed and held the last acknowledged value or the next ({Acknowledged} saves acknowledged)."
         : $"{Kills} kills, {Faults.Count} faults:\n  " + string.Join("\n  ", Faults);
 }
 
@@ -19,7 +19,23 @@ public sealed record KillReport(int Kills, long HighestValue, IReadOnlyList<stri
 /// </summary>
 public static class KillRun
 {
-    public static KillReport Run(int kills, int seed, Action<string>? progress = null)
+    /// <param name="chains">
+    /// How many savers are killed side by side, each again and again in a folder of its own, sharing out the kills:
+    /// each chain checks what the one chain would, and the run takes that much less time.
+    /// </param>
+    public static KillReport Run(int kills, int seed, int chains = 1, Action<string>? progress = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(chains, 1);
+        var results = new (long Acknowledged, List<string> Faults)[chains];
+        Parallel.For(0, chains, new ParallelOptions { MaxDegreeOfParallelism = chains }, c =>
+        {
+            var label = chains == 1 ? "" : $"chain {c + 1}, ";
+            results[c] = RunChain(kills / chains + (c < kills % chains ? 1 : 0), seed + c, label, progress);
+        });
+        return new KillReport(kills, results.Sum(r => r.Acknowledged), results.SelectMany(r => r.Faults).ToList());
+    }
+
+    private static (long Acknowledged, List<string> Faults) RunChain(int kills, int seed, string label, Action<string>? progress)
     {
         var random = new Random(seed);
         var folder = Directory.CreateTempSubdirectory("feidao-kill-").FullName;
@@ -30,18 +46,18 @@ public static class KillRun
             for (var k = 1; k <= kills && faults.Count < 10; k++)
             {
                 var lines = KillOneSaver(folder, TimeSpan.FromMilliseconds(random.Next(0, 40)), out var startFault);
-                if (startFault != null) { faults.Add($"kill {k}: {startFault}"); continue; }
+                if (startFault != null) { faults.Add($"{label}kill {k}: {startFault}"); continue; }
                 var ready = long.Parse(lines[0]["ready ".Length..], CultureInfo.InvariantCulture);
                 if (ready != acknowledged && ready != acknowledged + 1)
-                    faults.Add($"kill {k}: the saver started from {ready}, but {acknowledged} was acknowledged before");
+                    faults.Add($"{label}kill {k}: the saver started from {ready}, but {acknowledged} was acknowledged before");
                 acknowledged = lines.Where(l => l.StartsWith("ack ", StringComparison.Ordinal))
                     .Select(l => long.Parse(l[4..], CultureInfo.InvariantCulture)).DefaultIfEmpty(ready).Max();
-                if (CheckSave(folder, acknowledged) is { } fault) faults.Add($"kill {k}: {fault}");
-                if (progress != null && k % 500 == 0) progress($"{k} kills, value {acknowledged}");
+                if (CheckSave(folder, acknowledged) is { } fault) faults.Add($"{label}kill {k}: {fault}");
+                if (progress != null && k % 500 == 0) progress($"{label}{k} kills, value {acknowledged}");
             }
         }
         finally { Directory.Delete(folder, recursive: true); }
-        return new KillReport(kills, acknowledged, faults);
+        return (acknowledged, faults);
     }
 
     /// <summary>What the save holds after a kill, checked without moving anything (the next saver reads it too).</summary>

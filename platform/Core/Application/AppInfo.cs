@@ -14,11 +14,14 @@ public sealed class AppInfo
 
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
 
+    /// <summary>The design canvas the UI is laid out on and the pointer is read on, as the program chose it.</summary>
+    public CanvasSize Canvas { get; init; }
+
     /// <summary>The drawing surface's width in pixels.</summary>
-    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenWidth { get; set; }
 
     /// <summary>The drawing surface's height in pixels.</summary>
-    public int ScreenHeight { get; set; } = 1920;
+    public int ScreenHeight { get; set; }
 
     /// <summary>
     /// Whether the picture fills the whole screen. The game sets it to ask the window to switch, which it does by the

@@ -3,18 +3,23 @@ using System.Text;
 namespace Feidao.Platform;
 
 /// <summary>
-/// The debug log: plain lines with no levels, to standard error and to a log file beside the save.
-/// Listeners see each line too (tests and the in-game console read them there).
+/// The log: plain lines to a log file beside the save and to standard error, where only what the player should
+/// see goes (errors, and what they asked for) unless the run is verbose. <see cref="Line"/> writes to both;
+/// <see cref="Debug"/> writes details for the file, echoed to the console only when verbose.
+/// Listeners see every line (tests and the in-game console read them there).
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    private readonly bool _debugToConsole;
     private TextWriter? _console;
     private StreamWriter? _file;
 
     /// <param name="filePath">The log file, appended to; null for none.</param>
     /// <param name="console">Where lines are echoed, normally standard error; null for nowhere.</param>
-    public DebugLog(string? filePath, TextWriter? console)
+    /// <param name="debugToConsole">Echo <see cref="Debug"/> lines to the console too (a verbose run).</param>
+    public DebugLog(string? filePath, TextWriter? console, bool debugToConsole = false)
     {
+        _debugToConsole = debugToConsole;
         _console = console;
         if (filePath == null) return;
         try
@@ -36,11 +41,19 @@ public sealed class DebugLog : IDisposable
     public event Action<string>? LineWritten;
 
     /// <summary>Writes one line. Writing never throws: a console or file that fails is given up, the line still goes to listeners.</summary>
-    public void Line(string text)
+    public void Line(string text) => Write(text, toConsole: true);
+
+    /// <summary>Writes a detail (debug output, the run's first line): to the file and listeners, to the console only when verbose.</summary>
+    public void Debug(string text) => Write(text, toConsole: _debugToConsole);
+
+    private void Write(string text, bool toConsole)
     {
         text = WithoutBrokenCharacters(text);
-        try { _console?.WriteLine(text); }
-        catch (Exception e) when (e is not OutOfMemoryException) { _console = null; }
+        if (toConsole)
+        {
+            try { _console?.WriteLine(text); }
+            catch (Exception e) when (e is not OutOfMemoryException) { _console = null; }
+        }
         try { _file?.WriteLine(text); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -13,7 +13,7 @@ public enum Key
 /// What the player's devices say this frame. The host writes the raw state (<see cref="SetPointer"/>,
 /// <see cref="SetKey"/>, <see cref="SetStick"/>) at any time before a frame; at the frame's start the engine
 /// latches it, so every reader in the frame sees the same values and the same presses and releases.
-/// Pointer positions are on the design canvas: 1080 × 1920 units, origin at its centre, y up.
+/// Pointer positions are on the design canvas (<see cref="AppInfo.Canvas"/>), origin at its centre, y up.
 /// </summary>
 /// <remarks>
 /// Presses and releases are gathered from the host's changes, not from comparing two latched states, so a tap
@@ -23,9 +23,6 @@ public enum Key
 /// </remarks>
 public sealed class InputState
 {
-    public const float CanvasWidth = 1080f;
-    public const float CanvasHeight = 1920f;
-
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private Vector2 _rawPointer;

@@ -169,10 +169,11 @@ public sealed class VirtualJoystick : Component
         ShowVisuals();
     }
 
-    private bool InPressArea(Vector2 p) =>
-        MathF.Abs(p.X) <= InputState.CanvasWidth / 2f
-        && p.Y >= -InputState.CanvasHeight / 2f
-        && p.Y <= -InputState.CanvasHeight / 2f + _pressAreaHeight * InputState.CanvasHeight;
+    private bool InPressArea(Vector2 p)
+    {
+        var canvas = Engine.App.Canvas;
+        return canvas.Contains(p) && p.Y <= -canvas.Height / 2f + _pressAreaHeight * canvas.Height;
+    }
 
     /// <summary>Arrows and WASD as a direction on the unit circle (a diagonal is not longer than a straight line).</summary>
     private static Vector2 KeyDirection(InputState input)

@@ -59,8 +59,8 @@ public sealed class FollowCamera : Component
         }
     }
 
-    /// <summary>Half the visible width in world units, from the 9:16 design canvas.</summary>
-    public float HalfWidth => _size * InputState.CanvasWidth / InputState.CanvasHeight;
+    /// <summary>Half the visible width in world units, from the design canvas's shape.</summary>
+    public float HalfWidth => _size * Engine.App.Canvas.Aspect;
 
     protected override void OnCreate()
     {

@@ -4,8 +4,8 @@ namespace Feidao.Platform;
 
 /// <summary>
 /// Builds UI in code. Every element gets a <see cref="UiRect"/> of the given size centred on its position, which is
-/// local to the parent, in design-canvas units (1080 × 1920, y up). Each call returns the component it is named for;
-/// its <see cref="Component.Owner"/> is the element's object.
+/// local to the parent, in design-canvas units (the engine's <see cref="AppInfo.Canvas"/>, y up). Each call returns
+/// the component it is named for; its <see cref="Component.Owner"/> is the element's object.
 /// </summary>
 public static class UiBuilder
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Feidao.Platform;
 
 /// <summary>
-/// The root of a UI tree, drawn over the world on the 1080 × 1920 design canvas (origin at the centre, y up).
+/// The root of a UI tree, drawn over the world on the design canvas (<see cref="AppInfo.Canvas"/>, origin at the centre, y up).
 /// Every UI element's position is its object's position below the canvas, in canvas units.
 /// </summary>
 public sealed class UiCanvas : Component

@@ -6,8 +6,8 @@ namespace Feidao.Platform.Desktop;
 
 /// <summary>
 /// Draws an engine's frame into the current render target: black bars, then inside the 9:16 picture the
-/// camera's background, the world through the main camera and the UI canvases over it, all in one sprite batch
-/// over the atlas with text from the font's glyph texture.
+/// camera's background, the world through the main camera, the UI canvases over it and the window's overlay over
+/// everything while it shows, all in one sprite batch over the atlas with text from the font's glyph texture.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -17,7 +17,6 @@ public sealed class Renderer : IDisposable
     private readonly AtlasTexture _atlas;
     private readonly WorldPass _world;
     private readonly UiPass _ui;
-    private readonly IntermissionPass _intermission;
     private readonly HashSet<string> _reportedSprites = new(StringComparer.Ordinal);
     private int _checkedUploads = -1;
     private long _drawsBefore;
@@ -33,7 +32,6 @@ public sealed class Renderer : IDisposable
         var text = new TextLayout(fonts);
         _world = new WorldPass(_batch, text);
         _ui = new UiPass(_batch, text);
-        _intermission = new IntermissionPass(_ui);
     }
 
     /// <summary>The text system for a font: glyphs are made on first use into a texture of their own.</summary>
@@ -56,6 +54,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Times the atlas has been sent to the graphics card.</summary>
     public int AtlasUploads => _atlas.Uploads;
 
+    /// <summary>Drawn over the whole frame while it shows; null for none.</summary>
+    public IWindowOverlay? Overlay { get; set; }
+
     /// <summary>Where the picture lay on the surface in the last frame.</summary>
     public Letterbox Picture { get; private set; }
 
@@ -73,7 +74,7 @@ public sealed class Renderer : IDisposable
     public void Queue(Engine engine, int width, int height)
     {
         _drawsBefore = _device.Metrics.DrawCount;
-        Picture = Letterbox.Fit(width, height);
+        Picture = Letterbox.Fit(width, height, engine.App.Canvas);
         var atlas = _atlas.Update(engine.Atlas);
         if (_atlas.Uploads != _checkedUploads) ReportSpritesOffTheAtlas(engine);
         var camera = Camera.Main(engine);
@@ -88,8 +89,11 @@ public sealed class Renderer : IDisposable
             _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, PictureColors.Opaque(camera.Background));
         if (camera != null) _world.Draw(engine, camera, atlas, Picture);
         _ui.Draw(engine, atlas, _atlas.White, Picture);
-        // The engine's host is read each frame, as the window's input routing does: it is made after the renderer.
-        if (engine.Host.Activity is DesktopAds { Showing: { } shown } ads) _intermission.Draw(ads, shown, engine.Resources, atlas, _atlas.White, Picture);
+        if (Overlay is { IsShown: true } overlay)
+        {
+            _ui.Begin(atlas, _atlas.White, Picture);
+            overlay.Draw(_ui);
+        }
         _fullWidth = width;
         _fullHeight = height;
     }

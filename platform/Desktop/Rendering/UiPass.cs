@@ -7,9 +7,9 @@ namespace Feidao.Platform.Desktop;
 /// <summary>
 /// The UI over the world: each canvas in draw order, and within a canvas its elements in hierarchy order, later
 /// on top. A button held down is drawn pressed (darker and a little smaller about its centre), and everything
-/// under it with it.
+/// under it with it. It is also the painter the window's overlay draws with.
 /// </summary>
-internal sealed class UiPass
+internal sealed class UiPass : IOverlayPainter
 {
     private const float PressedScale = 0.95f;
     private const float PressedShade = 0.8f;
@@ -19,6 +19,7 @@ internal sealed class UiPass
     private Texture2D _atlas = null!;
     private Rectangle _white;
     private float _pixelsPerUnit, _halfWidth, _halfHeight;
+    private Letterbox _picture;
 
     public UiPass(FrameBatch batch, TextLayout text)
     {
@@ -39,16 +40,17 @@ internal sealed class UiPass
     {
         _atlas = atlas;
         _white = white;
+        _picture = picture;
         _pixelsPerUnit = picture.PixelsPerCanvasUnit;
         _halfWidth = picture.Width / 2f;
         _halfHeight = picture.Height / 2f;
     }
 
-    /// <summary>A picture (or a plain block without a sprite) over a canvas rectangle given by its bottom-left corner and size.</summary>
-    public void DrawPicture(NVector2 min, NVector2 size, Sprite? sprite, int sliceBorder, Rgba color, float fill = 1f, FillMethod method = FillMethod.Horizontal) =>
-        DrawQuads(min, size, sprite, sliceBorder, new NVector2(sliceBorder), fill, method, PictureColors.Premultiplied(color, 1f));
+    public CanvasSize Canvas => _picture.Canvas;
 
-    /// <summary>A centred text in a canvas rectangle; <paramref name="fontSize"/> is its line height in canvas units.</summary>
+    public void DrawPicture(NVector2 min, NVector2 size, Sprite? sprite, int sliceBorder, Rgba color, float fill = 1f) =>
+        DrawQuads(min, size, sprite, sliceBorder, new NVector2(sliceBorder), fill, FillMethod.Horizontal, PictureColors.Premultiplied(color, 1f));
+
     public void DrawLabel(string text, NVector2 min, NVector2 size, float fontSize, Rgba color, Rgba outline, float outlineWidth) =>
         DrawTextBox(text, min, size, _pixelsPerUnit, fontSize, TextAlign.Center, TextVerticalAlign.Middle, false,
             PictureColors.Premultiplied(color, 1f), PictureColors.Premultiplied(outline, 1f), outlineWidth);

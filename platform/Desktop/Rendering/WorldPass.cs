@@ -207,7 +207,7 @@ internal sealed class WorldPass
             _x = p.X;
             _y = p.Y;
             _halfHeight = MathF.Max(camera.OrthographicSize, 1e-4f);
-            _halfWidth = _halfHeight * InputState.CanvasWidth / InputState.CanvasHeight;
+            _halfWidth = _halfHeight * picture.Canvas.Aspect;
             _pictureHalfWidth = picture.Width / 2f;
             _pictureHalfHeight = picture.Height / 2f;
             PixelsPerUnit = picture.Height / (2 * _halfHeight);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Feidao.Content;
 using Feidao.Content.Sound;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
@@ -36,7 +37,7 @@ namespace Feidao.Tests
             var folder = Directory.CreateTempSubdirectory("feidao-audio-probe-").FullName;
             try
             {
-                using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false });
+                using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false });
                 engine.Log.LineWritten += line => Console.WriteLine($"log {line}");
                 GameSounds.Load(engine);
                 var hit = engine.Resources.Clip(SoundNames.Hit);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Feidao.Content;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 using Microsoft.Xna.Framework.Audio;
@@ -13,7 +14,7 @@ public sealed class DesktopAudioTests
         var folder = Directory.CreateTempSubdirectory("feidao-audio-").FullName;
         try
         {
-            using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false });
+            using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false });
             var lines = new List<string>();
             engine.Log.LineWritten += lines.Add;
             var clip = new AudioClip("sfx/tick", new short[2205], 22050);

@@ -1,3 +1,6 @@
+using Feidao;
+using Feidao.Content;
+using Feidao.Host;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 using Microsoft.Xna.Framework.Input;
@@ -16,8 +19,8 @@ public sealed class DesktopAdsTests : IDisposable
 
     private readonly TestWorld _world = new();
     private readonly DesktopInput _input = new();
-    private readonly Letterbox _picture = Letterbox.Fit(540, 960);
-    private readonly DesktopAds _ads;
+    private readonly Letterbox _picture = Letterbox.Fit(540, 960, GameCanvas.Size);
+    private DesktopAds _ads;
     private readonly Ads _receiver;
     private readonly List<string> _lines = new();
 
@@ -33,13 +36,20 @@ public sealed class DesktopAdsTests : IDisposable
         Ads receiver = null!;
         _world.Show(e => receiver = e.CreateObject("ads_object").AddComponent<Ads>());
         _receiver = receiver;
+        _ads = UseHost(null);
+    }
+
+    /// <summary>A desktop host with intermissions of <paramref name="lengths"/> (a player's for null), made the engine's.</summary>
+    private DesktopAds UseHost(IntermissionLengths? lengths)
+    {
         var block = _world.RedBlock.Path;
         _ads = new DesktopAds(Engine, "ads_object", new IntermissionLook
         {
             Background = block, Card = block, BarFrame = block, BarFill = block, Button = block,
             VideoTitle = "v", VideoHint = "h", SkipLabel = "s", InterstitialTitle = "i", InterstitialHint = "c",
-        });
+        }, lengths);
         Engine.Host.Activity = _ads;
+        return _ads;
     }
 
     private Engine Engine => _world.Engine;
@@ -83,6 +93,49 @@ public sealed class DesktopAdsTests : IDisposable
         Assert.Equal([HostMethods.VideoSuccess], _receiver.Heard);
         Run(6);
         Assert.Single(_receiver.Heard);
+    }
+
+    [Theory]
+    [InlineData(0.5, 1.2)]
+    [InlineData(2.0, 0.3)]
+    public void Set_lengths_time_each_kind_to_the_frame(double video, double interstitial)
+    {
+        UseHost(new IntermissionLengths(video, interstitial));
+        Engine.Host.Call(HostMethods.RewardVideo, 0);
+        Run(video - Frame);
+        Assert.NotNull(_ads.Showing);
+        Run(Frame);
+        Assert.Null(_ads.Showing);
+        Step(Elsewhere);
+        Assert.Equal([HostMethods.VideoSuccess], _receiver.Heard);
+
+        Engine.Host.Call(HostMethods.Interstitial);
+        Run(interstitial - Frame);
+        Assert.NotNull(_ads.Showing);
+        Run(Frame);
+        Assert.Null(_ads.Showing);
+        Assert.Single(_receiver.Heard);
+    }
+
+    [Fact]
+    public void A_video_of_no_length_pays_at_the_first_frame_with_its_bar_full()
+    {
+        UseHost(IntermissionLengths.Both(0));
+        Engine.Host.Call(HostMethods.RewardVideo, 0);
+        Assert.Equal(1f, _ads.Showing!.Progress);
+        Step(Elsewhere);
+        Step(Elsewhere);
+        Assert.Equal([HostMethods.VideoSuccess], _receiver.Heard);
+    }
+
+    [Theory]
+    [InlineData(-0.1)]
+    [InlineData(600.5)]
+    [InlineData(double.NaN)]
+    public void A_length_outside_0_to_600_seconds_is_refused(double seconds)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => IntermissionLengths.Both(seconds));
+        Assert.Contains("from 0 to 600 seconds", e.Message);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
+using Feidao;
+using Feidao.Host;
 using Feidao.Platform;
-using Feidao.Platform.Desktop;
 
 namespace Feidao.Tests;
 

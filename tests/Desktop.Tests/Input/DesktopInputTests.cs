@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 using Microsoft.Xna.Framework.Input;
@@ -14,7 +15,7 @@ public class DesktopInputTests : IDisposable
 {
     private readonly TestWorld _world = new();
     private readonly DesktopInput _input = new();
-    private readonly Letterbox _picture = Letterbox.Fit(640, 960);
+    private readonly Letterbox _picture = Letterbox.Fit(640, 960, GameCanvas.Size);
 
     private InputState Step(bool active, int x, int y, bool button, params Keys[] keys) =>
         Step(active, x, y, button, new GamePadState(), keys);

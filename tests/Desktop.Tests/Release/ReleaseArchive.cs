@@ -1,22 +1,40 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text;
+using Feidao.App;
 
 namespace Feidao.Tests;
 
 /// <summary>
-/// The Linux release archive, made once for the tests that use it by the maintainer's own command
-/// (scripts/package) and unpacked into a temporary folder as a player would.
+/// The Linux release archive, made once for the test run by the maintainer's own command (scripts/package) when a
+/// test first asks for it, and unpacked into a temporary folder as a player would; the folder goes when the run
+/// ends. Its build folder is kept beside the tests, so a later run builds only what changed since. The tests that
+/// use it are classes of their own, so they run side by side once it is made.
 /// </summary>
-public sealed class ReleaseArchive : IDisposable
+public sealed class ReleaseArchive
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    private static readonly Lazy<ReleaseArchive> Made = new(() =>
+    {
+        var archive = new ReleaseArchive();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => archive.Remove();
+        return archive;
+    });
     private readonly string _work;
 
-    public ReleaseArchive()
+    /// <summary>The run's archive, made by the first test that asks (the others wait for it).</summary>
+    public static ReleaseArchive Shared => Made.Value;
+
+    /// <summary>The game's version, which names the archive.</summary>
+    public static string Version =>
+        typeof(LaunchOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+
+    private ReleaseArchive()
     {
         _work = Directory.CreateTempSubdirectory("feidao-release-").FullName;
         var archives = Path.Combine(_work, "archives");
-        Run(Path.Combine(RepositoryRoot(), "scripts", "package"), "--only", "linux-x64", "--no-timing", "--out", archives);
+        Run(Path.Combine(RepositoryRoot(), "scripts", "package"), "--only", "linux-x64", "--no-timing", "--out", archives,
+            "--build-dir", Path.Combine(AppContext.BaseDirectory, "release-build"));
         ArchivePath = Directory.GetFiles(archives, "*.tar.gz").Single();
         var unpacked = Path.Combine(_work, "unpacked");
         Directory.CreateDirectory(unpacked);
@@ -62,14 +80,8 @@ public sealed class ReleaseArchive : IDisposable
         if (process.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({process.ExitCode}):\n{output}");
     }
 
-    public void Dispose()
+    private void Remove()
     {
         try { Directory.Delete(_work, recursive: true); } catch (IOException) { }
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class ReleaseCollection : ICollectionFixture<ReleaseArchive>, ICollectionFixture<XvfbDisplay>
-{
-    public const string Name = "release";
 }

@@ -69,12 +69,14 @@ public sealed class GraphicsFixture : IDisposable
         return result;
     }
 
-    /// <summary>Draws the engine's frame into a fresh target of this size and reads its pixels back.</summary>
-    public Picture Render(Engine engine, int width, int height) => Run(() =>
+    /// <summary>Draws the engine's frame (and <paramref name="overlay"/> over it) into a fresh target of this size and reads its pixels back.</summary>
+    public Picture Render(Engine engine, int width, int height, IWindowOverlay? overlay = null) => Run(() =>
     {
         using var target = new RenderTarget2D(Device, width, height);
         Device.SetRenderTarget(target);
-        Renderer.Render(engine, width, height);
+        Renderer.Overlay = overlay;
+        try { Renderer.Render(engine, width, height); }
+        finally { Renderer.Overlay = null; }
         Device.SetRenderTarget(null);
         var pixels = new Color[width * height];
         target.GetData(pixels);

@@ -1,11 +1,12 @@
+using Feidao;
+using Feidao.Host;
 using Feidao.Platform;
-using Feidao.Platform.Desktop;
 using static Feidao.Tests.TestWorld;
 
 namespace Feidao.Tests;
 
 /// <summary>
-/// The host's intermission drawn over a game frame on a 540 × 960 surface (canvas point (x, y) at pixel
+/// The desktop host's intermission drawn as the window's overlay over a game frame on a 540 × 960 surface (canvas point (x, y) at pixel
 /// (270 + x/2, 480 − y/2)): background blue, card green, bar frame the yellow-rimmed tile, fill red.
 /// </summary>
 [Collection(GraphicsCollection.Name)]
@@ -31,8 +32,7 @@ public class IntermissionDrawingTests(GraphicsFixture gpu)
         });
         if (call != null) ads.Call(call, []);
         ads.Update(seconds, default, false, false);
-        world.Engine.Host.Activity = ads;
-        return gpu.Render(world.Engine, 540, 960);
+        return gpu.Render(world.Engine, 540, 960, ads);
     }
 
     [Theory]

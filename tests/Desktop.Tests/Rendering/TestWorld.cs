@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests;
@@ -16,7 +17,7 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld()
     {
-        Engine = new Engine(new EngineOptions { PersistentDataPath = _folder, Console = null, LogToFile = false, Seed = 1 });
+        Engine = new Engine(new EngineOptions { PersistentDataPath = _folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false, Seed = 1 });
         Atlas = new TextureAtlas(256, 64);
         Engine.Atlas = Atlas;
         RedBlock = Block("t/red", 0, 0, 32, 32, Red);

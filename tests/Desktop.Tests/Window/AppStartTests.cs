@@ -59,12 +59,19 @@ public class AppStartTests
         }
     }
 
-    [Fact]
-    public void Headless_runs_the_title_start_and_prints_the_profile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Headless_runs_the_title_start_and_prints_the_profile_with_its_details_on_the_console_only_when_verbose(bool verbose)
     {
-        using var app = AppProcess.Start(null, "--headless");
+        using var app = AppProcess.Start(null, verbose ? ["--headless", "--verbose"] : ["--headless"]);
         Assert.Equal(0, app.WaitForExit(Patience));
         Assert.Contains("row 8:", app.Output);
+        // The details go to the log file either way.
+        string[] details = ["feidao 0.", "scrnRatio = 1.7777778", "====== resetDay ====="];
+        var log = File.ReadAllText(Path.Combine(app.DataFolder, "feidao.log"));
+        Assert.All(details, d => Assert.Contains(d, log));
+        Assert.All(details, d => Assert.Equal(verbose, app.Output.Contains(d)));
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public class GamepadWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay
             environment.Set("XDG_RUNTIME_DIR", display.RuntimeFolder);
             environment.Set("WAYLAND_DISPLAY", null);
             environment.Set("SDL_VIDEODRIVER", null);
-            using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Seed = 1, Console = TextWriter.Synchronized(log), LogToFile = false });
+            using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Seed = 1, Console = TextWriter.Synchronized(log), LogToFile = false });
             var content = GameContent.StartLoading(engine);
             GameContent.RegisterScenes(engine);
             QuickBattleScene.Register(engine, 0);

@@ -73,6 +73,26 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
         Assert.Fail($"{what} did not happen (the screen is in {shot}). The game printed:\n{app.Output}");
     }
 
+    /// <summary>Waits until <paramref name="seen"/> holds; fails as <see cref="Until"/> does.</summary>
+    public void WaitFor(Func<bool> seen, string what, TimeSpan? patience = null) => Until(() => { }, seen, what, patience);
+
+    /// <summary>
+    /// The grey pixels of a canvas rectangle once the screen holds still there (two looks a few frames apart alike)
+    /// and <paramref name="shows"/> holds for them; fails naming <paramref name="what"/>.
+    /// </summary>
+    public byte[] LookSettled(Vector2 centre, Vector2 size, Func<byte[], bool> shows, string what)
+    {
+        byte[] seen = [];
+        WaitFor(() =>
+        {
+            var first = Look(centre, size);
+            Thread.Sleep(100);
+            seen = Look(centre, size);
+            return XInput.Difference(first, seen) < 1.0 && shows(seen);
+        }, what);
+        return seen;
+    }
+
     /// <summary>How often a whole line stands in the game's output.</summary>
     public int Count(string line) => app.Output.Split('\n').Count(l => l.TrimEnd('\r') == line);
 

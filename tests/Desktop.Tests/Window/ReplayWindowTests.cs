@@ -8,8 +8,7 @@ namespace Feidao.Tests;
 /// it draws the very same picture at the same frame, and without a window it ends as recorded, all without touching
 /// the save of the player whose machine plays it.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class ReplayWindowTests(XvfbDisplay display)
+public class ReplayWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly Vector2 DragFrom = new(0, -600), DragTo = new(-200, -520);
@@ -25,7 +24,7 @@ public class ReplayWindowTests(XvfbDisplay display)
             var recorded = Path.Combine(files, "recorded.png");
             using (var app = AppProcess.Start(display,
                 start => File.WriteAllText(Path.Combine(start.WorkingDirectory, "settings.txt"), "first_game=1\nis_sound=0\n"),
-                "--battle", "0", "--mute", "--record", replay, "--screenshot", recorded, "--frames", Frames))
+                "--verbose", "--battle", "0", "--mute", "--record", replay, "--screenshot", recorded, "--frames", Frames))
             {
                 var x = new XInput(display);
                 var window = x.WaitForWindow(app.Id, Patience);

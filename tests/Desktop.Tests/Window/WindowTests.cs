@@ -4,8 +4,7 @@ using StbImageSharp;
 namespace Feidao.Tests;
 
 /// <summary>The real program in a window on a private X server: screenshots by flag and by key.</summary>
-[Collection(WindowCollection.Name)]
-public class WindowTests(XvfbDisplay display)
+public class WindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -21,7 +20,10 @@ public class WindowTests(XvfbDisplay display)
         Assert.True(File.Exists(path), $"No picture at {path}. The game printed:\n{app.Output}");
         Assert.Equal((540, 1170), PngSize(path));
         // The game classes the screen by its drawing size before its first scene starts: 1170 / 540 is a tall screen.
-        Assert.Contains("scrnRatio = 2.1666667", app.Output);
+        // That detail is for the log; the console gets only what the player should see.
+        Assert.Contains("scrnRatio = 2.1666667", File.ReadAllText(Path.Combine(app.DataFolder, "feidao.log")));
+        Assert.DoesNotContain("scrnRatio", app.Output);
+        Assert.DoesNotContain("feidao 0.", app.Output);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform.Desktop;
 
 namespace Feidao.Tests;
@@ -8,11 +9,11 @@ namespace Feidao.Tests;
 /// <summary>
 /// Drives the X display as a player would: finds the game's window, moves and presses the mouse with xte (drags
 /// must move while the button is held), holds keys with xdotool, and photographs the screen with import. Presses
-/// are held about 0.1 s so that input polled once a frame sees them.
+/// are held 0.2 s so that input polled once a frame sees them, also when a busy machine draws few frames.
 /// </summary>
 public sealed class XInput(XvfbDisplay display)
 {
-    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(100);
+    public static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(200);
 
     /// <summary>A window's place and size on the screen.</summary>
     public readonly record struct WindowBox(int X, int Y, int Width, int Height)
@@ -20,7 +21,7 @@ public sealed class XInput(XvfbDisplay display)
         /// <summary>The screen pixel of a design-canvas point, through the window's letterbox.</summary>
         public (int X, int Y) ScreenPointOf(Vector2 canvas)
         {
-            var p = Letterbox.Fit(Width, Height).FromCanvas(canvas);
+            var p = Letterbox.Fit(Width, Height, GameCanvas.Size).FromCanvas(canvas);
             return (X + (int)MathF.Round(p.X), Y + (int)MathF.Round(p.Y));
         }
 
@@ -37,7 +38,7 @@ public sealed class XInput(XvfbDisplay display)
             if (ids.Length > 0) return Geometry(ids.Split('\n')[0]);
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s.");
+        throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s. The display {display.Display} has:\n{Run("xwininfo", "-root", "-tree")}");
     }
 
     /// <summary>Moves the window of process <paramref name="pid"/> and sets the size of its inside, as a player's drag would.</summary>
@@ -83,7 +84,15 @@ public sealed class XInput(XvfbDisplay display)
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> steps to <paramref name="to"/>, holds there, lets go.</summary>
-    public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan holdAtEnd)
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps, TimeSpan holdAtEnd) =>
+        Xte([.. DragCommands(from, to, steps), $"usleep {holdAtEnd.TotalMicroseconds:0}", "mouseup 1"]);
+
+    /// <summary>As <see cref="Drag"/>, but the button stays down at <paramref name="to"/> until <see cref="Release"/>.</summary>
+    public void PressAndDragTo((int X, int Y) from, (int X, int Y) to, int steps) => Xte([.. DragCommands(from, to, steps)]);
+
+    public void Release() => Xte("mouseup 1");
+
+    private static List<string> DragCommands((int X, int Y) from, (int X, int Y) to, int steps)
     {
         var commands = new List<string> { $"mousemove {from.X} {from.Y}", "mousedown 1", $"usleep {Hold.TotalMicroseconds:0}" };
         for (var i = 1; i <= steps; i++)
@@ -93,9 +102,7 @@ public sealed class XInput(XvfbDisplay display)
             commands.Add($"mousemove {x} {y}");
             commands.Add("usleep 30000");
         }
-        commands.Add($"usleep {holdAtEnd.TotalMicroseconds:0}");
-        commands.Add("mouseup 1");
-        Xte([.. commands]);
+        return commands;
     }
 
     /// <summary>Holds a key (an X key name such as F12, space or Left) for <see cref="Hold"/>.</summary>

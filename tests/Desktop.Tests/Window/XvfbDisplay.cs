@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Feidao.Tests;
 
 /// <summary>
-/// A private X server (Xvfb) on a display number it picks itself, for window tests. It has no window manager:
+/// A private X server (Xvfb) on a display number it picks itself, for window tests: each test class has its own
+/// (a class fixture), so the classes run side by side without seeing each other's windows. It has no window manager:
 /// the keyboard goes to the window under the pointer, so tests move the pointer onto the game first.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
@@ -21,8 +22,10 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // -displayfd 1: take the first free display and write its number to standard output.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        // -displayfd 1: take the first free display and write its number to standard output. -noreset: the server
+        // would start afresh whenever its last client leaves (each xdotool call, the game's own display check), and
+        // a program connecting meanwhile is refused, or falls back to drawing off-screen with no window.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(a);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         _server.ErrorDataReceived += (_, _) => { };

@@ -106,7 +106,7 @@ public class GameArtTests(LoadedArt art) : IClassFixture<LoadedArt>
     public void The_same_art_is_painted_on_every_start()
     {
         using var folder = new TestEngineFolder();
-        using var again = new Engine(new EngineOptions { PersistentDataPath = folder.Path, Console = null, LogToFile = false, Seed = 99 });
+        using var again = new Engine(new EngineOptions { PersistentDataPath = folder.Path, Canvas = GameCanvas.Size, Console = null, LogToFile = false, Seed = 99 });
         GameArt.Load(again);
         Assert.Equal(art.Atlas.Width, again.Atlas!.Width);
         Assert.True(art.Atlas.Pixels.AsSpan().SequenceEqual(again.Atlas.Pixels), "painting in parallel must not change the pictures");

@@ -10,7 +10,7 @@ public sealed class LoadedArt : IDisposable
 
     public LoadedArt()
     {
-        Engine = new Engine(new EngineOptions { PersistentDataPath = _folder.Path, Console = null, LogToFile = false, Seed = 3 });
+        Engine = new Engine(new EngineOptions { PersistentDataPath = _folder.Path, Canvas = GameCanvas.Size, Console = null, LogToFile = false, Seed = 3 });
         Report = GameArt.Load(Engine);
     }
 

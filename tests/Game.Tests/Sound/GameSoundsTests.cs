@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Feidao.Content;
 using Feidao.Content.Sound;
 using Feidao.Platform;
 using Xunit.Abstractions;
@@ -31,7 +32,7 @@ public sealed class GameSoundsTests(MadeSounds made, ITestOutputHelper output) :
         var folder = Directory.CreateTempSubdirectory("feidao-sound-").FullName;
         try
         {
-            using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Console = null, LogToFile = false, Verbose = true });
+            using var engine = new Engine(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false, Verbose = true });
             var lines = new List<string>();
             engine.Log.LineWritten += lines.Add;
 

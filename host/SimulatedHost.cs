@@ -1,6 +1,7 @@
 using System.Globalization;
+using Feidao.Platform;
 
-namespace Feidao.Platform.Desktop;
+namespace Feidao.Host;
 
 /// <summary>
 /// A stand-in for the phone app around the game (chosen with --host simulated): it logs every call, and a
@@ -23,9 +24,9 @@ public sealed class SimulatedHost : IHostActivity
     /// <summary>Logs the call; a rewarded video answers later, from another thread, through the host bridge.</summary>
     public void Call(string method, object?[] args)
     {
-        _engine.Log.Line($"Host: {method}({string.Join(", ", args)})");
+        _engine.Log.Debug($"Host: {method}({string.Join(", ", args)})");
         if (method != HostMethods.RewardVideo) return;
-        _engine.Log.Line(string.Create(CultureInfo.InvariantCulture,
+        _engine.Log.Debug(string.Create(CultureInfo.InvariantCulture,
             $"Host: the video plays for {_videoLength.TotalSeconds:0.#} s, then {_adsObject} hears {HostMethods.VideoSuccess}."));
         _ = Task.Delay(_videoLength).ContinueWith(_ => _engine.Host.Send(_adsObject, HostMethods.VideoSuccess), TaskScheduler.Default);
     }

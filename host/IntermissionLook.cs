@@ -1,4 +1,6 @@
-namespace Feidao.Platform.Desktop;
+using Feidao.Platform;
+
+namespace Feidao.Host;
 
 /// <summary>
 /// What the desktop host's intermissions show, handed in by the program: the sprites (by path) and the texts.
