@@ -27,6 +27,7 @@ public partial class Place
         {
             case 0:
                 ui_shop.SetActive(false);
+                placeWalker(shop_front);
                 joysk.IsActive = true;
                 break;
             case 1: buy(0); break;

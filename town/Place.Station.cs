@@ -14,6 +14,7 @@ public partial class Place
         else if (index == 0)
         {
             ui_station.SetActive(false);
+            placeWalker(station_front);
             joysk.IsActive = true;
         }
     }

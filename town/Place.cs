@@ -18,6 +18,12 @@ public partial class Place : Component
     public VirtualJoystick joysk = null!;
     /// <summary>The walker, carrying a <see cref="RolePlace"/>.</summary>
     public SceneObject sp_role = null!;
+    /// <summary>Where the walker stands when the town opens, from the title or back from a battle.</summary>
+    public Vector3 walker_start;
+    /// <summary>Where he stands once the shop closes: before its counter, far enough that only walking back in opens it again.</summary>
+    public Vector3 shop_front;
+    /// <summary>Where he stands once the world map closes, as far from the station.</summary>
+    public Vector3 station_front;
     /// <summary>The town's prompt panel, with its text "txt_info".</summary>
     public SceneObject ui_ts = null!;
     public SceneObject ui_shop = null!;
@@ -49,7 +55,7 @@ public partial class Place : Component
     protected override void OnStart()
     {
         joysk.IsActive = true;
-        sp_role.Position = new Vector3(0f, -0.6f, -1f);
+        placeWalker(walker_start);
         sp_role.GetComponent<RolePlace>()!.turnLeft(false);
         sp_role.SetActive(true);
         resetBattleList();
@@ -89,6 +95,16 @@ public partial class Place : Component
             refrushUI(0);
             joysk.IsActive = false;
         }
+    }
+
+    /// <summary>
+    /// Puts the walker down at <paramref name="at"/>, still. The shop and the station open on a new touch, so a walker
+    /// left leaning on one would open it again at his first step; he is always put down clear of both.
+    /// </summary>
+    private void placeWalker(Vector3 at)
+    {
+        sp_role.Position = at;
+        if (sp_role.GetComponent<Rigidbody2D>() is { } body) body.Velocity = Vector2.Zero;
     }
 
     public void btnTS_close() => ui_ts.SetActive(false);

@@ -99,6 +99,9 @@ public static class ArtPaths
     /// <summary>A lantern on a post, standing on its pivot.</summary>
     public const string TownLantern = "bg/town_lantern";
 
+    /// <summary>A blank name plaque for the shop and the station, 132 x 48, pivot at its middle.</summary>
+    public const string TownPlaque = "bg/town_plaque";
+
     /// <summary>The battlefield's ground, a 512 x 512 picture that tiles (5.12 units square).</summary>
     public const string BattleGround = "bg/battle_ground";
 
@@ -197,7 +200,7 @@ public static class ArtPaths
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
-            TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
+            TownStation, TownTree, TownLantern, TownPlaque, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
         ];
         foreach (var p in named) yield return p;
