@@ -28,6 +28,8 @@ public partial class Place : Component
     public SceneObject ui_ts = null!;
     public SceneObject ui_shop = null!;
     public SceneObject ui_station = null!;
+    /// <summary>The word that confirms a paid upgrade over the town and its panels.</summary>
+    public UpgradeNotice ui_notice = null!;
     public UiText txt_money = null!;
     /// <summary>Which upgrade a pending reward video pays: 0 knives, 1 attack, 2 health.</summary>
     public int video_index;
@@ -128,14 +130,14 @@ public partial class Place : Component
     /// <summary>The prompt <see cref="dealTS"/> showed last.</summary>
     internal int TsIndex => ts_index;
 
-    /// <summary>Shows the prompt panel: 1 "獲得【飛刀殘卷】", 0 "Not enough money"; other values keep the text.</summary>
+    /// <summary>Shows the prompt panel: 1 "獲得【飛刀殘卷】", 0 <see cref="NotEnoughMoney"/>; other values keep the text.</summary>
     public void dealTS(int index)
     {
         ui_ts.SetActive(true);
         ts_index = index;
         var text = ui_ts.FindChild("txt_info")!.GetComponent<UiText>()!;
         if (index == 1) text.Text = "獲得【飛刀殘卷】";
-        else if (index == 0) text.Text = "Not enough money";
+        else if (index == 0) text.Text = NotEnoughMoney;
     }
 
     #endregion

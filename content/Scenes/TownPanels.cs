@@ -39,6 +39,18 @@ internal static class TownPanels
         money.Align = TextAlign.Left;
         money.OutlineColor = PanelLook.Ink;
         place.txt_money = money;
+        place.ui_notice = Notice(hud);
+    }
+
+    // Over every panel, so a video paid with the shop shut shows as plainly as a purchase in it.
+    private static UpgradeNotice Notice(SceneObject hud)
+    {
+        var text = UiBuilder.Text(hud, "txt_notice", new Vector2(0, 120), new Vector2(900, 140), "", 96f, PanelLook.Cinnabar);
+        text.OutlineColor = PanelLook.Paper;
+        text.OutlineWidth = 6f;
+        var notice = text.Owner.AddComponent<UpgradeNotice>();
+        notice.txt = text;
+        return notice;
     }
 
     private static SceneObject Prompt(Engine engine, SceneObject canvas, Place place)
@@ -56,7 +68,7 @@ internal static class TownPanels
         PanelLook.Title(root, "兵器鋪", new Vector2(0, 580));
         // The close button comes first, so Enter or Space leaves the shop rather than buying.
         PanelLook.Button(root, "btn_close", new Vector2(0, -590), 360f, "離開", 0, place.btnShop);
-        var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
+        var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 兩";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
             ("img_shoot", ArtPaths.ShootLevel(0), "飛刀", "每回多擲一把", 1),

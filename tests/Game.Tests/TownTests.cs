@@ -95,7 +95,7 @@ public class TownTests
 
     [Theory]
     [InlineData(1, "獲得【飛刀殘卷】")]
-    [InlineData(0, "Not enough money")]
+    [InlineData(0, "銀兩不足")]
     [InlineData(5, "")]
     public void The_prompt_panel_shows_its_text_and_keeps_it_for_other_values(int index, string text)
     {
