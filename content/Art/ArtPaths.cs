@@ -165,6 +165,9 @@ public static class ArtPaths
     /// <summary>A battle picture, 0 to 8.</summary>
     public static string Station(int index) => $"west/ui_station{index}";
 
+    /// <summary>The round badge of a world-map card's grade, white to be tinted, 120 x 120.</summary>
+    public const string GradeBadge = "west/grade_badge";
+
     /// <summary>The knives-per-volley shop picture of a level, 0 to 4.</summary>
     public static string ShootLevel(int index) => $"west/img_shoot{index}";
 
@@ -200,7 +203,7 @@ public static class ArtPaths
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
-            TownStation, TownTree, TownLantern, TownPlaque, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
+            TownStation, TownTree, TownLantern, TownPlaque, GradeBadge, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
         ];
         foreach (var p in named) yield return p;
