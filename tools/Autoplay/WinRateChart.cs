@@ -4,8 +4,8 @@ using Feidao.Platform;
 namespace Feidao.Autoplay;
 
 /// <summary>
-/// The balance table as a picture: one line per battle row, its win rate (0 to 100 %) against the upgrade levels in
-/// the order they were played. The legend's numbers are the rows.
+/// One pilot's balance table as a picture: one line per battle row, its win rate (0 to 100 %) against the upgrade
+/// levels in the order they were played. The legend's numbers are the rows.
 /// </summary>
 public static class WinRateChart
 {
@@ -21,7 +21,7 @@ public static class WinRateChart
         Rgba.FromHex(0x17A2B8), Rgba.FromHex(0x8D6E63), Rgba.FromHex(0xD81B60), Rgba.FromHex(0x455A64),
     ];
 
-    public static PixelCanvas Paint(BalanceTable table)
+    public static PixelCanvas Paint(BalanceTable table, PilotKind pilot)
     {
         var canvas = new PixelCanvas(W, H);
         canvas.Clear(Paper);
@@ -48,13 +48,13 @@ public static class WinRateChart
         canvas.FillRect(new Vector2(Left, Top + plotH), new Vector2(plotW, 2f), Ink);
         canvas.FillRect(new Vector2(Left - 2, Top), new Vector2(2f, plotH + 2), Ink);
 
-        var rows = table.Cells.Select(c => c.Row).Distinct().Order().ToList();
+        var rows = table.Cells.Where(c => c.Pilot == pilot).Select(c => c.Row).Distinct().Order().ToList();
         foreach (var row in rows)
         {
             var colour = RowColours[row % RowColours.Length];
             var points = new List<Vector2>();
             for (var i = 0; i < levels.Count; i++)
-                if (table.Cell(row, levels[i]) is { } c) points.Add(new Vector2(X(i), Y(c.WinRate)));
+                if (table.Cell(pilot, row, levels[i]) is { } c) points.Add(new Vector2(X(i), Y(c.WinRate)));
             // Rows that share a rate would hide each other: each is nudged a little up or down by its number.
             var nudge = new Vector2(0, (row - 4) * 1.2f);
             if (points.Count > 1) canvas.Stroke(points.Select(p => p + nudge).ToArray(), BrushStyle.Even(3f), colour);
