@@ -23,8 +23,8 @@ public sealed record WorkerOptions(string? DataPath, int ReactionSteps)
 }
 
 /// <summary>
-/// Plays battles in parallel, one child process of this tool per worker: the game keeps its profile in
-/// process-wide statics, so two games in one process would share them. Each child reads jobs from its
+/// Plays battles (or whole campaigns) in parallel, one child process of this tool per worker: the game keeps its
+/// profile in process-wide statics, so two games in one process would share them. Each child reads jobs from its
 /// standard input and answers each with one line; a new job goes to whichever child answers first.
 /// </summary>
 public static class WorkerPool
@@ -43,6 +43,14 @@ public static class WorkerPool
     {
         var (answers, failures) = Run(jobs.Select(j => j.ToLine()).ToList(), workers, options, progress);
         return (answers.Select(BattleOutcome.Parse).ToList(), failures);
+    }
+
+    /// <summary>Plays every campaign on <paramref name="workers"/> children, as battles are played.</summary>
+    public static (List<CampaignRecord> Records, List<Failure> Failures) Run(
+        IReadOnlyList<CampaignJob> jobs, int workers, WorkerOptions options, Action<int, int> progress)
+    {
+        var (answers, failures) = Run(jobs.Select(j => j.ToLine()).ToList(), workers, options, progress);
+        return (answers.Select(CampaignRecord.Parse).ToList(), failures);
     }
 
     private static (List<string> Answers, List<Failure> Failures) Run(IReadOnlyList<string> jobs, int workers, WorkerOptions options, Action<int, int> progress)
@@ -81,7 +89,7 @@ public static class WorkerPool
         return (answers, failures);
     }
 
-    /// <summary>The worker's loop: a job per input line, an answer (or a failure) per output line.</summary>
+    /// <summary>The worker's loop: a job per input line (a campaign's or a battle's), an answer (or a failure) per output line.</summary>
     public static int Serve(TextReader input, TextWriter output, WorkerOptions options)
     {
         string? line;
@@ -90,7 +98,9 @@ public static class WorkerPool
             if (line.Length == 0) continue;
             try
             {
-                output.WriteLine(BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps).ToLine());
+                output.WriteLine(CampaignJob.IsOne(line)
+                    ? CampaignJob.Parse(line).Play(options.DataPath).ToLine()
+                    : BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps).ToLine());
             }
             catch (Exception e)
             {
