@@ -9,10 +9,8 @@ namespace Feidao;
 /// </summary>
 public sealed class UpgradeNotice : Component
 {
-    /// <summary>Seconds the word stays before it has faded away.</summary>
-    public const float ShownSeconds = 1.6f;
-
-    private const float FadeSeconds = 0.5f, Rise = 90f;
+    // Seconds the word stays until it has faded away, the last of them fading; how far up it rises meanwhile.
+    private const float ShownSeconds = 1.6f, FadeSeconds = 0.5f, Rise = 90f;
 
     public UiText txt = null!;
 
