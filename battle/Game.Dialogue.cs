@@ -11,7 +11,7 @@ public partial class Game
     private static readonly (string name, string line, string tip)[] Companions =
     [
         ("李賀", "這位兄台，小弟李賀，雖武功不佳但卻可以給你療傷，我助你一臂之力。", "李賀，每5秒為主角加1格血。"),
-        ("鐵戰", "我鐵戰，會護你周全！你放心戰鬥。", "鐵戰，每15秒提供一次持续5秒的金鐘罩。"),
+        ("鐵戰", "我鐵戰，會護你周全！你放心戰鬥。", "鐵戰，每15秒提供一次持續5秒的金鐘罩。"),
     ];
 
     /// <summary>This battle is the player's first: the tutorial opens it and the companions introduce themselves after.</summary>

@@ -27,8 +27,8 @@ public partial class Game
         };
         if (path == null) return;
         var number = spawn(path, new Vector3(position.X, position.Y + 1f, NumberDepth)).GetComponent<UpTxt>()!;
-        if (num_type == NumberStyle.InstantKill) number.initTextEx("秒杀");
-        else if (num_type == NumberStyle.Empty) number.initTextEx("枪没子弹");
+        if (num_type == NumberStyle.InstantKill) number.initTextEx("秒殺");
+        else if (num_type == NumberStyle.Empty) number.initTextEx("槍沒子彈");
         else number.initText(t_num, num_type == NumberStyle.Critical);
     }
 

@@ -14,6 +14,15 @@ public static class BattleRoster
 
     public static bool HasKind(int kind) => kind is >= FirstKind and <= LastKind;
 
+    /// <summary>What the world map calls each boss: the bomb master, the crossbow captain, the summoner elder.</summary>
+    public static string BossName(int boss) => boss switch
+    {
+        10 => "火藥堂主",
+        11 => "弩營統領",
+        12 => "邪壇長老",
+        _ => "",
+    };
+
     /// <summary>True for a boss that has a template, and for "no boss" (0 or less).</summary>
     public static bool IsBossOrNone(int boss) => boss <= 0 || boss is >= FirstBoss and <= LastBoss;
 }

@@ -13,6 +13,12 @@ public partial class Place
     /// <summary>From this level on the shop offers no more knives or health.</summary>
     public const int ShopLevelLimit = 5;
 
+    /// <summary>What the shop and the town's prompt say when the money does not reach a price.</summary>
+    public const string NotEnoughMoney = "銀兩不足";
+
+    /// <summary>The upgrades' names as the shop and its confirmations give them: knives, attack, health.</summary>
+    private static readonly string[] UpgradeNames = ["飛刀", "攻擊", "體力"];
+
     // A price the player can pay is written in white on its button, one he cannot in faded ink.
     private static readonly Rgba Affordable = Rgba.White;
     private static readonly Rgba TooDear = Rgba.FromHex(0xC9B8A6);
@@ -27,6 +33,7 @@ public partial class Place
         {
             case 0:
                 ui_shop.SetActive(false);
+                placeWalker(shop_front);
                 joysk.IsActive = true;
                 break;
             case 1: buy(0); break;
@@ -42,7 +49,7 @@ public partial class Place
     {
         if (Logo.total_money < UpgradePrice)
         {
-            Logo.makeTS(other_layer, "Not enough money");
+            Logo.makeTS(other_layer, NotEnoughMoney);
             return;
         }
         Logo.addMoney(-UpgradePrice);
@@ -95,6 +102,9 @@ public partial class Place
         if (upgrade == 0) raise("role_shoot_num", ref Logo.role_shoot_num);
         else if (upgrade == 1) raise("role_atk", ref Logo.role_atk);
         else if (upgrade == 2) raise("role_hp_level", ref Logo.role_hp_level);
+        else return;
+        // The level label shows it only while the shop is open; a video paid over the town needs its own word.
+        if (IsLive) ui_notice.show(UpgradeNames[upgrade] + " +1");
     }
 
     private void raise(string key, ref int level)

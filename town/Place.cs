@@ -18,10 +18,18 @@ public partial class Place : Component
     public VirtualJoystick joysk = null!;
     /// <summary>The walker, carrying a <see cref="RolePlace"/>.</summary>
     public SceneObject sp_role = null!;
+    /// <summary>Where the walker stands when the town opens, from the title or back from a battle.</summary>
+    public Vector3 walker_start;
+    /// <summary>Where he stands once the shop closes: before its counter, far enough that only walking back in opens it again.</summary>
+    public Vector3 shop_front;
+    /// <summary>Where he stands once the world map closes, as far from the station.</summary>
+    public Vector3 station_front;
     /// <summary>The town's prompt panel, with its text "txt_info".</summary>
     public SceneObject ui_ts = null!;
     public SceneObject ui_shop = null!;
     public SceneObject ui_station = null!;
+    /// <summary>The word that confirms a paid upgrade over the town and its panels.</summary>
+    public UpgradeNotice ui_notice = null!;
     public UiText txt_money = null!;
     /// <summary>Which upgrade a pending reward video pays: 0 knives, 1 attack, 2 health.</summary>
     public int video_index;
@@ -49,7 +57,7 @@ public partial class Place : Component
     protected override void OnStart()
     {
         joysk.IsActive = true;
-        sp_role.Position = new Vector3(0f, -0.6f, -1f);
+        placeWalker(walker_start);
         sp_role.GetComponent<RolePlace>()!.turnLeft(false);
         sp_role.SetActive(true);
         resetBattleList();
@@ -91,6 +99,16 @@ public partial class Place : Component
         }
     }
 
+    /// <summary>
+    /// Puts the walker down at <paramref name="at"/>, still. The shop and the station open on a new touch, so a walker
+    /// left leaning on one would open it again at his first step; he is always put down clear of both.
+    /// </summary>
+    private void placeWalker(Vector3 at)
+    {
+        sp_role.Position = at;
+        if (sp_role.GetComponent<Rigidbody2D>() is { } body) body.Velocity = Vector2.Zero;
+    }
+
     public void btnTS_close() => ui_ts.SetActive(false);
 
     /// <summary>Opens a settings panel that switches the town music.</summary>
@@ -112,14 +130,14 @@ public partial class Place : Component
     /// <summary>The prompt <see cref="dealTS"/> showed last.</summary>
     internal int TsIndex => ts_index;
 
-    /// <summary>Shows the prompt panel: 1 "獲得【飛刀殘卷】", 0 "Not enough money"; other values keep the text.</summary>
+    /// <summary>Shows the prompt panel: 1 "獲得【飛刀殘卷】", 0 <see cref="NotEnoughMoney"/>; other values keep the text.</summary>
     public void dealTS(int index)
     {
         ui_ts.SetActive(true);
         ts_index = index;
         var text = ui_ts.FindChild("txt_info")!.GetComponent<UiText>()!;
         if (index == 1) text.Text = "獲得【飛刀殘卷】";
-        else if (index == 0) text.Text = "Not enough money";
+        else if (index == 0) text.Text = NotEnoughMoney;
     }
 
     #endregion

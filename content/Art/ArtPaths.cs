@@ -132,6 +132,9 @@ public static class ArtPaths
     /// <summary>A lantern on a post, standing on its pivot.</summary>
     public const string TownLantern = "bg/town_lantern";
 
+    /// <summary>A blank name plaque for the shop and the station, 132 x 48, pivot at its middle.</summary>
+    public const string TownPlaque = "bg/town_plaque";
+
     /// <summary>The battlefield's ground, a 512 x 512 picture that tiles (5.12 units square).</summary>
     public const string BattleGround = "bg/battle_ground";
 
@@ -195,6 +198,9 @@ public static class ArtPaths
     /// <summary>A battle picture, 0 to 8.</summary>
     public static string Station(int index) => $"west/ui_station{index}";
 
+    /// <summary>The round badge of a world-map card's grade, white to be tinted, 120 x 120.</summary>
+    public const string GradeBadge = "west/grade_badge";
+
     /// <summary>The knives-per-volley shop picture of a level, 0 to 4.</summary>
     public static string ShootLevel(int index) => $"west/img_shoot{index}";
 
@@ -231,7 +237,7 @@ public static class ArtPaths
             VolumeBarOn, VolumeBarOff, KeyCap, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
-            TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
+            TownStation, TownTree, TownLantern, TownPlaque, GradeBadge, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
         ];
         foreach (var p in named) yield return p;

@@ -24,6 +24,7 @@ internal static class BackgroundArt
         yield return ArtJob.Pivoted(ArtPaths.TownShop, 360, 320, Foot, TownBuildings.Shop);
         yield return ArtJob.Pivoted(ArtPaths.TownTree, 280, 320, Foot, TownBuildings.Tree);
         yield return ArtJob.Pivoted(ArtPaths.TownLantern, 80, 190, Foot, TownBuildings.Lantern);
+        yield return ArtJob.Centred(ArtPaths.TownPlaque, 132, 48, TownBuildings.Plaque);
         for (var i = 0; i < ArtPaths.RockCount; i++)
         {
             var seed = i;

@@ -30,6 +30,18 @@ internal static class StationArt
                 Motifs.Seal(c, V(Width - 38, Height - 38), 30, 320 + index);
             });
         }
+        yield return ArtJob.Centred(ArtPaths.GradeBadge, BadgeSize, BadgeSize, GradeBadge);
+    }
+
+    public const int BadgeSize = 120;
+
+    /// <summary>A card's grade badge: a round stamp in white and pale grey, so that a tint gives it each grade's colour.</summary>
+    private static void GradeBadge(PixelCanvas c)
+    {
+        var centre = V(BadgeSize / 2f, BadgeSize / 2f);
+        c.FillCircle(centre, BadgeSize * 0.46f, Rgba.White);
+        Motifs.Enso(c, centre, BadgeSize * 0.38f, 6f, Palette.GreyLight, 330f, 330);
+        c.Outline(1.5f, Palette.GreyDark, 0.3f, 331);
     }
 
     private static void MountainRoad(PixelCanvas c)

@@ -44,10 +44,7 @@ internal static class TownBuildings
         foreach (var x in new[] { cx - 110, cx, cx + 110 })
             c.FillRect(V(x - 6, 136), V(12, floor - 154), Paint.Linear(V(x - 6, 0), V(x + 6, 0), Palette.Cinnabar, Palette.CinnabarDark));
         Landscape.Roof(c, cx, 142, 268, 76, Palette.Jade, 3);
-        // A signboard under the eaves and two lanterns.
-        c.FillRoundedRect(V(cx - 42, 114), V(84, 26), 4, Palette.Ink);
-        c.FillRoundedRect(V(cx - 38, 118), V(76, 18), 3, Palette.Gold);
-        Dao(c, V(cx, 127), 7);
+        // Two lanterns; the name plaque between them is the scene's, so its words are real text.
         foreach (var x in new[] { cx - 82, cx + 82 }) HangingLantern(c, V(x, 146), 14);
         c.Outline(2.6f, Palette.Ink, 0.4f, 4);
     }
@@ -84,13 +81,25 @@ internal static class TownBuildings
         c.FillRect(V(88, 270), V(8, floor - 286), Palette.BrownDark);
         c.FillRect(V(254, 270), V(8, floor - 286), Palette.BrownDark);
         Landscape.Roof(c, 175, 132, 340, 84, Palette.GreyDark, 6);
-        c.FillRoundedRect(V(130, 92), V(90, 30), 4, Palette.Ink);
-        c.FillRoundedRect(V(134, 96), V(82, 22), 3, Palette.Cinnabar);
-        c.StrokeLine(V(150, 107), V(200, 107), BrushStyle.Tapered(4) with { Dryness = 0.4f, Seed = 7 }, Palette.Gold);
         // A flag over the roof.
         c.StrokeLine(V(175, 50), V(175, 6), BrushStyle.Even(3), Palette.Ink);
         c.StrokeCubic(V(175, 8), V(196, 4), V(206, 18), V(230, 12), new BrushStyle(16, 14, 6) { Dryness = 0.3f, Seed = 8 }, Palette.Cinnabar);
         c.Outline(2.6f, Palette.Ink, 0.4f, 9);
+    }
+
+    /// <summary>
+    /// A name plaque to hang on a building: a black lacquer board in a gilt frame, pegged at its top corners, left
+    /// blank for the name the scene writes on it.
+    /// </summary>
+    public static void Plaque(PixelCanvas c)
+    {
+        var (w, h) = (c.Width, c.Height);
+        c.FillRoundedRect(V(4, 6), V(w - 8, h - 10), 6, Paint.Linear(V(0, 6), V(0, h - 4), Palette.GoldLight, Palette.GoldDark));
+        c.FillRoundedRect(V(10, 12), V(w - 20, h - 22), 4, Paint.Linear(V(0, 12), V(0, h - 10), Palette.InkSoft, Palette.Ink));
+        c.StrokeLine(V(14, 16), V(w - 14, 16), BrushStyle.Even(1.2f), Paint.Solid(Palette.Gold, 0.7f));
+        c.StrokeLine(V(14, h - 14), V(w - 14, h - 14), BrushStyle.Even(1.2f), Paint.Solid(Palette.Gold, 0.7f));
+        foreach (var x in new[] { 16f, w - 16f }) c.FillCircle(V(x, 9), 3.5f, Palette.GoldLight);
+        c.Outline(1.6f, Palette.Ink, 0.3f, 16);
     }
 
     /// <summary>A plum tree in flower for the town square.</summary>

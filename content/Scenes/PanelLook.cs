@@ -16,6 +16,9 @@ public static class PanelLook
     /// <summary>Light text over pictures and lacquer, and the outline that keeps ink text readable on pictures.</summary>
     public static readonly Rgba Paper = Palette.Paper;
 
+    /// <summary>The colours of a world-map card's grade, easy to perilous: jade, gold, cinnabar, a dark plum.</summary>
+    public static readonly Rgba[] GradeColours = [Palette.Jade, Palette.GoldDark, Palette.Cinnabar, Palette.PurpleDark];
+
     public const float ButtonHeight = 136f;
     public const float ButtonLabelSize = 54f;
     public const float HeadingSize = 76f;

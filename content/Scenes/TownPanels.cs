@@ -37,6 +37,18 @@ internal static class TownPanels
         money.Align = TextAlign.Left;
         money.OutlineColor = PanelLook.Ink;
         place.txt_money = money;
+        place.ui_notice = Notice(hud);
+    }
+
+    // Over every panel, so a video paid with the shop shut shows as plainly as a purchase in it.
+    private static UpgradeNotice Notice(SceneObject hud)
+    {
+        var text = UiBuilder.Text(hud, "txt_notice", new Vector2(0, 120), new Vector2(900, 140), "", 96f, PanelLook.Cinnabar);
+        text.OutlineColor = PanelLook.Paper;
+        text.OutlineWidth = 6f;
+        var notice = text.Owner.AddComponent<UpgradeNotice>();
+        notice.txt = text;
+        return notice;
     }
 
     private static SceneObject Prompt(Engine engine, SceneObject canvas, Place place)
@@ -54,7 +66,7 @@ internal static class TownPanels
         PanelLook.Title(root, "兵器鋪", new Vector2(0, 580));
         // The close button comes first, so Enter or Space leaves the shop rather than buying.
         PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -590), 360f, "離開", 0, place.btnShop));
-        var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 金";
+        var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 兩";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
             ("img_shoot", ArtPaths.ShootLevel(0), "飛刀", "每回多擲一把", 1),
@@ -85,19 +97,40 @@ internal static class TownPanels
         // First, so Enter or Space closes the map rather than starting a battle.
         PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -680), 360f, "返回", 0, place.btnStation));
         for (var slot = 0; slot < 2; slot++)
-        {
-            var button = UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
-                new Vector2(720, 480), 10 + slot, place.btnStation, res.Sprite(ArtPaths.Station(slot))).Owner;
-            // Ink bands under the name and the reward keep them readable on any picture.
-            UiBuilder.Image(button, "img_band_name", new Vector2(0, 190), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
-            UiBuilder.Image(button, "img_band_reward", new Vector2(0, -185), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
-            var name = UiBuilder.Text(button, "txt_name", new Vector2(0, 190), new Vector2(680, 90), "", 60f, PanelLook.Paper);
-            name.OutlineColor = PanelLook.Ink;
-            UiBuilder.Image(button, "img_coin", new Vector2(-120, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));
-            var reward = UiBuilder.Text(button, "txt", new Vector2(40, -185), new Vector2(240, 80), "", 56f, PanelLook.Paper);
-            reward.OutlineColor = PanelLook.Ink;
-        }
+            Card(UiBuilder.Button(root, "btn_press" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(0, 300 - slot * 560),
+                new Vector2(720, 480), 10 + slot, place.btnStation, res.Sprite(ArtPaths.Station(slot))).Owner);
         PanelLook.Text(root, "txt_error", new Vector2(0, -560), new Vector2(880, 120), "", 36f).Color = PanelLook.Cinnabar;
         return root;
+    }
+
+    /// <summary>
+    /// A battle's card over its picture: its name and how often it was won on an ink band at the top, with the badge
+    /// of how hard it looks; its boss's portrait and name at the lower right when it has one; its reward on an ink
+    /// band at the foot.
+    /// </summary>
+    private static void Card(SceneObject card)
+    {
+        var res = card.Engine.Resources;
+        // Ink bands keep the words readable on any picture.
+        UiBuilder.Image(card, "img_band_name", new Vector2(0, 190), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
+        UiBuilder.Image(card, "img_band_reward", new Vector2(0, -185), new Vector2(712, 96), res.Sprite(ArtPaths.Dim));
+        OnPicture(UiBuilder.Text(card, "txt_name", new Vector2(-150, 190), new Vector2(380, 90), "", 60f, PanelLook.Paper));
+        var wins = OnPicture(UiBuilder.Text(card, "txt_wins", new Vector2(110, 190), new Vector2(200, 80), "", 38f, PanelLook.Paper));
+        wins.Align = TextAlign.Right;
+        var grade = UiBuilder.Image(card, "img_grade", new Vector2(300, 172), new Vector2(120, 120), res.Sprite(ArtPaths.GradeBadge)).Owner;
+        UiBuilder.Text(grade, "txt_grade", Vector2.Zero, new Vector2(110, 110), "", 72f, PanelLook.Paper).OutlineColor = PanelLook.Ink;
+
+        var boss = UiBuilder.Image(card, "img_boss", new Vector2(262, -40), new Vector2(170, 170), null).Owner;
+        OnPicture(UiBuilder.Text(boss, "txt_boss", new Vector2(-110, -145), new Vector2(400, 60), "", 40f, PanelLook.Paper)).Align = TextAlign.Right;
+
+        UiBuilder.Image(card, "img_coin", new Vector2(-300, -185), new Vector2(72, 72), res.Sprite(ArtPaths.Coin));
+        var reward = OnPicture(UiBuilder.Text(card, "txt", new Vector2(-150, -185), new Vector2(200, 80), "", 56f, PanelLook.Paper));
+        reward.Align = TextAlign.Left;
+    }
+
+    private static UiText OnPicture(UiText text)
+    {
+        text.OutlineColor = PanelLook.Ink;
+        return text;
     }
 }

@@ -6,8 +6,9 @@ using Feidao.Platform;
 namespace Feidao.Content;
 
 /// <summary>
-/// Builds the town: the painted square with the shop and the station as solid bodies the walker bumps into, walls
-/// that keep him on the ground, the walker, the follow camera, the music, and the interface (<see cref="TownPanels"/>).
+/// Builds the town: the painted square with the shop and the station as solid bodies the walker bumps into, each with
+/// its name on a plaque, walls that keep him on the ground, the walker and the places he is put down, the follow
+/// camera, the music, and the interface (<see cref="TownPanels"/>).
 /// </summary>
 public static class TownScene
 {
@@ -16,6 +17,16 @@ public static class TownScene
 
     public static readonly Vector3 ShopFoot = new(-1.3f, 0.3f, 1f);
     public static readonly Vector3 StationFoot = new(0.9f, 2.2f, 2f);
+
+    // Where the town puts the walker down: in the open square, and before the shop's counter and the station's board
+    // once their panels close. Each leaves more than his own width of ground between his feet and either building.
+    public static readonly Vector3 WalkerStart = new(0.6f, -1.0f, -1f);
+    public static readonly Vector3 ShopFront = new(-1.0f, -1.0f, -1f);
+    public static readonly Vector3 StationFront = new(1.2f, 0.9f, -1f);
+
+    // The names on the plaques, hung where each building's eaves meet its front.
+    private const string ShopName = "兵器鋪", StationName = "驛站";
+    private static readonly Vector2 ShopPlaque = new(0.27f, 1.44f), StationPlaque = new(-0.12f, 1.66f);
 
     public static void Build(Engine engine)
     {
@@ -32,8 +43,10 @@ public static class TownScene
         BuildGround(engine);
         // The shop's and the station's bodies cover their walls from the foot up to the row behind them, so the
         // walker cannot slip behind a building.
-        Building(engine, "sp_shop", Tags.Shop, ArtPaths.TownShop, ShopFoot, new Vector2(2.9f, 2.0f), new Vector2(0.05f, 1.0f));
-        Building(engine, "sp_station", Tags.Station, ArtPaths.TownStation, StationFoot, new Vector2(2.8f, 2.0f), new Vector2(0f, 1.0f));
+        var shop = Building(engine, "sp_shop", Tags.Shop, ArtPaths.TownShop, ShopFoot, new Vector2(2.9f, 2.0f), new Vector2(0.05f, 1.0f));
+        Plaque(shop, ShopName, ShopPlaque);
+        var station = Building(engine, "sp_station", Tags.Station, ArtPaths.TownStation, StationFoot, new Vector2(2.8f, 2.0f), new Vector2(0f, 1.0f));
+        Plaque(station, StationName, StationPlaque);
         Building(engine, "sp_tree", "", ArtPaths.TownTree, new Vector3(-1.7f, 2.3f, 3f), new Vector2(2.0f, 1.9f), new Vector2(0f, 0.95f));
         BuildWalls(engine);
 
@@ -62,6 +75,9 @@ public static class TownScene
         role.sp_efx = figure;
         walker.SetActive(false); // the town shows him where he starts
         place.sp_role = walker;
+        place.walker_start = WalkerStart;
+        place.shop_front = ShopFront;
+        place.station_front = StationFront;
         follow.Target = walker;
     }
 
@@ -94,7 +110,7 @@ public static class TownScene
         }
     }
 
-    private static void Building(Engine engine, string name, string tag, string sprite, Vector3 foot, Vector2 bodySize, Vector2 bodyOffset)
+    private static SceneObject Building(Engine engine, string name, string tag, string sprite, Vector3 foot, Vector2 bodySize, Vector2 bodyOffset)
     {
         var o = engine.CreateObject(name);
         o.Tag = tag;
@@ -106,6 +122,22 @@ public static class TownScene
         var picture = engine.CreateObject("img", o);
         picture.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         picture.AddComponent<SpriteRenderer>().Sprite = engine.Resources.Sprite(sprite);
+        return o;
+    }
+
+    /// <summary>A lacquer plaque "img_plaque" on a building with its name "txt_plaque" in gold, just before the building's picture.</summary>
+    private static void Plaque(SceneObject building, string name, Vector2 at)
+    {
+        var engine = building.Engine;
+        var board = engine.CreateObject("img_plaque", building);
+        board.LocalPosition = new Vector3(at, -0.05f);
+        board.AddComponent<SpriteRenderer>().Sprite = engine.Resources.Sprite(ArtPaths.TownPlaque);
+        var text = engine.CreateObject("txt_plaque", building);
+        text.LocalPosition = new Vector3(at.X, at.Y + 0.01f, -0.1f);
+        var words = text.AddComponent<TextMesh>();
+        words.Text = name;
+        words.Size = 0.3f;
+        words.Color = Palette.GoldLight;
     }
 
     private static void BuildWalls(Engine engine)

@@ -40,7 +40,7 @@ public static class TeachLayerTemplates
             var line = PanelLook.Text(root, "txt_row" + i, new Vector2(90, y), new Vector2(620, 100), rows[i].Text, 42f);
             line.Align = TextAlign.Left;
         }
-        PanelLook.Text(root, "txt_price", new Vector2(0, -170), new Vector2(820, 90), "每級 500 金，或看一段影片免費升級。", 42f);
+        PanelLook.Text(root, "txt_price", new Vector2(0, -170), new Vector2(820, 90), "每級 500 兩，或看一段影片免費升級。", 42f);
         PanelLook.EnterHint(PanelLook.Button(root, "btn_close", new Vector2(0, -330), 360f, "知道了", 0, _ => teach.btnClose()));
         return root;
     }

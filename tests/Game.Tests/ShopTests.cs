@@ -71,7 +71,7 @@ public class ShopTests
         Assert.False(w.Engine.Store.HasKey(key));
         Assert.False(w.Engine.Store.HasKey("total_money"));
         var prompt = Assert.Single(Prompts(place));
-        Assert.Equal("Not enough money", prompt.Owner.FindChild("txt")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("銀兩不足", prompt.Owner.FindChild("txt")!.GetComponent<UiText>()!.Text);
         Assert.True(place.ui_shop.ActiveSelf);
     }
 
@@ -182,6 +182,45 @@ public class ShopTests
         Assert.Null(heat.GetComponent<UiImage>()!.Sprite);
         Assert.Contains(w.Lines, l => l.Contains("\"west/img_heat5\""));
         Assert.Contains(w.Lines, l => l.Contains("\"west/img_heat6\""));
+    }
+
+    /// <summary>The town's health video, whose button stands over the town with the shop shut.</summary>
+    private const int TownHealthVideo = -1;
+
+    [Theory]
+    [InlineData(1, "飛刀 +1")]
+    [InlineData(11, "攻擊 +1")]
+    [InlineData(21, "體力 +1")]
+    [InlineData(2, "飛刀 +1")]
+    [InlineData(12, "攻擊 +1")]
+    [InlineData(22, "體力 +1")]
+    [InlineData(TownHealthVideo, "體力 +1")]
+    public void Every_paid_upgrade_is_confirmed_on_screen_over_the_panels_and_the_word_then_fades(int button, string word)
+    {
+        var (w, place, _) = Shop(500);
+        using var _w = w;
+        var notice = place.ui_notice;
+        Assert.False(notice.Owner.ActiveInHierarchy);
+        if (button == TownHealthVideo)
+        {
+            place.btnShop(0);
+            place.btnAddXiuWei();
+        }
+        else place.btnShop(button);
+        w.Engine.Host.Send(AdsBridgeObject.Name, "videoSuccess");
+        w.Engine.RunFrame(0.02);
+
+        Assert.True(notice.Owner.ActiveInHierarchy);
+        Assert.Equal(word, notice.txt.Text);
+        // Drawn after every panel of the town, so neither the shop nor a prompt hides it.
+        var drawn = new List<SceneObject>();
+        UiOrder.Collect(w.Engine, drawn);
+        Assert.True(drawn.IndexOf(notice.Owner) > drawn.IndexOf(place.ui_shop));
+        var shownAt = notice.Owner.LocalPosition.Y;
+        w.Engine.RunFixedSteps(25);
+        Assert.True(notice.Owner.LocalPosition.Y > shownAt, "the word rises");
+        w.Engine.RunFixedSteps(60);
+        Assert.False(notice.Owner.ActiveInHierarchy);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Feidao.Platform;
 
 namespace Feidao.Tests;
@@ -33,7 +32,7 @@ public class TownTests
     }
 
     [Fact]
-    public void The_town_starts_with_its_panels_shut_the_money_shown_time_running_and_the_walker_in_place()
+    public void The_town_starts_with_its_panels_shut_the_money_shown_time_running_and_the_walker_shown()
     {
         using var w = new GameWorld(GameWorld.ShippedTable).StartTitle();
         Logo.total_money = 1234;
@@ -45,7 +44,6 @@ public class TownTests
         Assert.Equal("1234", place.txt_money.Text);
         Assert.True(place.joysk.IsActive);
         Assert.Equal((4f, 4f), (place.joysk.AxisSpeedX, place.joysk.AxisSpeedY));
-        Assert.Equal(new Vector3(0f, -0.6f, -1f), place.sp_role.Position);
         Assert.True(place.sp_role.ActiveSelf);
         Assert.False(place.sp_role.GetComponent<RolePlace>()!.sp_efx.Mirror);
 
@@ -97,7 +95,7 @@ public class TownTests
 
     [Theory]
     [InlineData(1, "獲得【飛刀殘卷】")]
-    [InlineData(0, "Not enough money")]
+    [InlineData(0, "銀兩不足")]
     [InlineData(5, "")]
     public void The_prompt_panel_shows_its_text_and_keeps_it_for_other_values(int index, string text)
     {

@@ -23,6 +23,31 @@ public class WalkerTests
 
     private static int CollisionLines(GameWorld w, string tag) => w.Lines.Count(l => l == "OnCollisionEnter2D:" + tag);
 
+    private static BoxCollider Body(GameWorld w, string building) => w.Engine.Scenes.FindActive(building)!.GetComponent<BoxCollider>()!;
+
+    // The walker's feet against a building's body: the open ground between them, and the way to walk to close it.
+    private static (float Gap, Vector2 Toward) Between(Place place, BoxCollider building)
+    {
+        var feet = place.sp_role.GetComponent<CircleCollider>()!;
+        var p = place.sp_role.Position;
+        var centre = new Vector2(p.X, p.Y) + feet.Offset;
+        var b = building.Owner.Position;
+        var middle = new Vector2(b.X, b.Y) + building.Offset;
+        var nearest = Vector2.Clamp(centre, middle - building.Size / 2, middle + building.Size / 2);
+        return (Vector2.Distance(centre, nearest) - feet.Radius, Vector2.Normalize(nearest - centre));
+    }
+
+    /// <summary>Pushes the stick toward a building for some steps, then lets go.</summary>
+    private static void WalkToward(GameWorld w, Place place, BoxCollider building, int steps)
+    {
+        w.Engine.Input.SetStick(Between(place, building).Toward);
+        w.Engine.RunFixedSteps(steps);
+        w.Engine.Input.SetStick(Vector2.Zero);
+        w.Engine.RunFixedSteps(1);
+    }
+
+    private static bool PanelOf(Place place, string building) => (building == "sp_shop" ? place.ui_shop : place.ui_station).ActiveSelf;
+
     [Fact]
     public void Walking_straight_up_mirrors_him_and_walks_then_he_stands_again()
     {
@@ -45,45 +70,76 @@ public class WalkerTests
     {
         var (w, _, role) = Town();
         using var _w = w;
-        Hold(w.Engine, key, 25);
+        var start = role.Owner.Position;
+        Hold(w.Engine, key, 10);
         Assert.Equal(mirrored, role.sp_efx.Mirror);
-        Assert.Equal(mirrored ? 2f : -2f, role.Owner.Position.X, 0.05f);
+        Assert.Equal(start.X + (mirrored ? 0.8f : -0.8f), role.Owner.Position.X, 0.05f);
         Assert.Equal(-1f, role.Owner.Position.Z);
     }
 
-    [Fact]
-    public void Walking_into_the_shop_opens_it_once_per_touch()
+    [Theory]
+    [InlineData("sp_shop", Tags.Shop)]
+    [InlineData("sp_station", Tags.Station)]
+    public void Walking_into_a_building_opens_its_panel_once_and_stops_him(string building, string tag)
     {
         var (w, place, _) = Town();
         using var _w = w;
-        Hold(w.Engine, Key.W, 40);
-        Assert.True(place.ui_shop.ActiveSelf);
+        WalkToward(w, place, Body(w, building), 80);
+        Assert.True(PanelOf(place, building));
+        Assert.False(PanelOf(place, building == "sp_shop" ? "sp_station" : "sp_shop"));
         Assert.False(place.joysk.IsActive);
-
-        // Closed while he still leans on it, it stays shut: only a new touch opens it.
-        place.btnShop(0);
-        Hold(w.Engine, Key.W, 30);
-        Assert.False(place.ui_shop.ActiveSelf);
-        Hold(w.Engine, Key.S, 15);
-        Assert.False(place.ui_shop.ActiveSelf);
-        Hold(w.Engine, Key.W, 30);
-        Assert.True(place.ui_shop.ActiveSelf);
+        Assert.Equal(1, CollisionLines(w, tag));
     }
 
-    [Fact]
-    public void Walking_into_the_station_opens_the_world_map_once_per_touch()
+    public enum PutDown { TownStart, BackFromBattle, ShopClosed, MapClosed }
+
+    /// <summary>
+    /// Wherever the town puts him down he stands clear of both buildings, and a step toward the one he walks to next
+    /// opens nothing: only walking on into it does.
+    /// </summary>
+    [Theory]
+    [InlineData(PutDown.TownStart, "sp_shop")]
+    [InlineData(PutDown.TownStart, "sp_station")]
+    [InlineData(PutDown.BackFromBattle, "sp_shop")]
+    [InlineData(PutDown.BackFromBattle, "sp_station")]
+    [InlineData(PutDown.ShopClosed, "sp_shop")]
+    [InlineData(PutDown.MapClosed, "sp_station")]
+    public void He_is_put_down_clear_of_both_buildings_so_a_panel_opens_only_when_he_walks_back_in(PutDown when, string walkInto)
     {
         var (w, place, _) = Town();
         using var _w = w;
-        Hold(w.Engine, Key.D, 20);
-        Hold(w.Engine, Key.W, 60);
-        Assert.True(place.ui_station.ActiveSelf);
-        Assert.False(place.joysk.IsActive);
-        Assert.False(place.ui_shop.ActiveSelf);
+        switch (when)
+        {
+            case PutDown.BackFromBattle:
+                WalkToward(w, place, Body(w, "sp_station"), 20); // away from the start, so the return has to put him back
+                place.chooseRowInFirstSlot(0);
+                Assert.True(w.Engine.RunUntil(() => w.Engine.Scenes.Current.Name == SceneNames.Game, 10));
+                w.EnterTown(); // as the result panels' return does
+                place = Place.share();
+                break;
+            case PutDown.ShopClosed:
+                WalkToward(w, place, Body(w, "sp_shop"), 80);
+                Assert.True(place.ui_shop.ActiveSelf);
+                place.btnShop(0);
+                break;
+            case PutDown.MapClosed:
+                WalkToward(w, place, Body(w, "sp_station"), 80);
+                Assert.True(place.ui_station.ActiveSelf);
+                place.btnStation(0);
+                break;
+        }
+        w.Engine.RunFixedSteps(2);
+        foreach (var b in new[] { "sp_shop", "sp_station" })
+        {
+            var gap = Between(place, Body(w, b)).Gap;
+            Assert.True(gap >= 0.6f, $"He stands {gap:0.00} from {b}, less than his own width.");
+        }
+        Assert.True(place.joysk.IsActive);
 
-        place.btnStation(0);
-        Hold(w.Engine, Key.W, 30);
-        Assert.False(place.ui_station.ActiveSelf);
+        WalkToward(w, place, Body(w, walkInto), 5); // a step of 0.4
+        Assert.False(place.ui_shop.ActiveSelf || place.ui_station.ActiveSelf);
+        WalkToward(w, place, Body(w, walkInto), 40);
+        Assert.True(PanelOf(place, walkInto));
     }
 
     [Fact]

@@ -50,6 +50,90 @@ public class WorldMapTests
         Assert.Equal((reward, name), (slot.Reward, slot.Name));
     }
 
+    /// <summary>Offers <paramref name="row"/> in slot 0 to a player of these upgrades who has won it <paramref name="wins"/> times.</summary>
+    private static void Offer(int row, string upgrades, int wins = 0)
+    {
+        Place.battle_list = [row, .. Enumerable.Range(0, 9).Where(r => r != row)];
+        var u = upgrades.Split('/').Select(int.Parse).ToArray();
+        (Logo.role_shoot_num, Logo.role_atk, Logo.role_hp_level) = (u[0], u[1], u[2]);
+        Logo.battle_level[row] = wins;
+    }
+
+    [Theory]
+    [InlineData(0, "1/1/1", 0, "易")]   // the first road: bandits to learn on
+    [InlineData(1, "1/1/1", 0, "中")]   // darts and a first boss
+    [InlineData(3, "1/1/1", 0, "難")]   // bombs want a knife or an attack level first
+    [InlineData(3, "2/2/2", 0, "中")]
+    [InlineData(4, "1/1/1", 0, "險")]   // crossbows from the start
+    [InlineData(4, "5/5/5", 0, "難")]   // still a hard row for a hero at the shop's limit
+    [InlineData(6, "1/1/1", 0, "中")]   // harmless bandits, but a long brawl
+    [InlineData(6, "1/1/1", 10, "險")]  // ... and nearly three times as long after ten wins
+    [InlineData(7, "1/1/1", 0, "險")]   // the summoner elder outlasts a weak hero
+    [InlineData(7, "4/4/4", 0, "易")]
+    [InlineData(8, "5/5/5", 0, "險")]
+    public void A_card_grades_its_battle_from_the_grown_numbers_against_the_players_upgrades(int row, string upgrades, int wins, string word)
+    {
+        using var w = Town();
+        Offer(row, upgrades, wins);
+        Assert.Equal(word, BattleGrade.Words[Place.gradeOf(0)]);
+    }
+
+    [Fact]
+    public void No_upgrade_makes_a_battle_look_harder()
+    {
+        using var w = Town();
+        var levels = Enumerable.Range(1, 6).ToArray();
+        for (var row = 0; row < 9; row++)
+        {
+            Offer(row, "1/1/1", wins: 2);
+            var battle = Place.offeredBattle(0);
+            foreach (var k in levels) foreach (var a in levels) foreach (var h in levels)
+            {
+                var strain = BattleGrade.Strain(battle, k, a, h);
+                Assert.True(BattleGrade.Strain(battle, k + 1, a, h) <= strain, $"row {row}: a knife more at {k}/{a}/{h}");
+                Assert.True(BattleGrade.Strain(battle, k, a + 1, h) <= strain, $"row {row}: attack more at {k}/{a}/{h}");
+                Assert.True(BattleGrade.Strain(battle, k, a, h + 1) < strain || strain == 0, $"row {row}: health more at {k}/{a}/{h}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 3, "中", "已勝 3 場", "頭目　火藥堂主")]
+    [InlineData(0, 0, "易", "未曾得勝", null)]
+    public void A_card_shows_the_grade_in_its_colour_the_wins_and_the_boss_when_there_is_one(int row, int wins, string word, string won, string? boss)
+    {
+        using var w = Town();
+        var place = Place.share();
+        Offer(row, "1/1/1", wins);
+        place.refrushUI(1);
+        var card = place.ui_station.FindChild("btn_press0")!;
+        var badge = card.FindChild("img_grade")!;
+        Assert.Equal(word, badge.FindChild("txt_grade")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(PanelLook.GradeColours[Array.IndexOf(BattleGrade.Words, word)], badge.GetComponent<UiImage>()!.Color);
+        Assert.Equal(won, card.FindChild("txt_wins")!.GetComponent<UiText>()!.Text);
+        var portrait = card.FindChild("img_boss")!;
+        Assert.Equal(boss != null, portrait.ActiveSelf);
+        if (boss != null)
+        {
+            Assert.Equal(ArtPaths.Talk(10), portrait.GetComponent<UiImage>()!.Sprite!.Path);
+            Assert.Equal(boss, portrait.FindChild("txt_boss")!.GetComponent<UiText>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void A_card_grades_again_for_the_upgrades_bought_since_it_last_opened()
+    {
+        using var w = Town();
+        var place = Place.share();
+        Offer(4, "1/1/1");
+        place.refrushUI(1);
+        string Word() => place.ui_station.FindChild("btn_press0")!.FindChild("img_grade")!.FindChild("txt_grade")!.GetComponent<UiText>()!.Text;
+        Assert.Equal("險", Word());
+        Offer(4, "3/3/3");
+        place.refrushUI(1);
+        Assert.Equal("難", Word());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(12)]
@@ -88,5 +172,7 @@ public class WorldMapTests
         place.dealUI(1);
         Assert.Equal(message, place.ui_station.FindChild("txt_error")!.GetComponent<UiText>()!.Text);
         Assert.Equal("", Slot(place, 0).Reward);
+        var card = place.ui_station.FindChild("btn_press0")!;
+        Assert.False(card.FindChild("img_grade")!.ActiveSelf || card.FindChild("img_boss")!.ActiveSelf);
     }
 }

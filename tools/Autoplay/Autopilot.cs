@@ -7,6 +7,9 @@ namespace Feidao.Autoplay;
 public interface IPilot
 {
     Vector2 Stick(BattleView view);
+
+    /// <summary>Whether the pilot sees only what the camera shows, rather than the whole field.</summary>
+    bool SeesOnlyTheScreen => false;
 }
 
 /// <summary>

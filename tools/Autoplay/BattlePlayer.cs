@@ -38,6 +38,8 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         var money = Logo.total_money;
         var hearts = -1;
         var lost = 0;
+        double? bossCame = null;
+        var lostBeforeBoss = 0;
         var revivals = 0;
         var won = false;
         var timedOut = false;
@@ -85,15 +87,17 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
                 continue;
             }
             _panelFrames = 0;
-            if (view.Look(engine))
+            if (view.Look(engine, pilot.SeesOnlyTheScreen))
             {
+                if (view.BossOnField && bossCame == null) (bossCame, lostBeforeBoss) = (session.GameSeconds, lost);
                 BeforeStep?.Invoke();
                 engine.Input.SetStick(pilot.Stick(view));
             }
             session.Step();
         }
         engine.Input.SetStick(Vector2.Zero);
-        return new BattleOutcome(row, upgrades, seed, won, timedOut, session.GameSeconds - start, lost, revivals, Logo.total_money - money);
+        return new BattleOutcome(row, upgrades, seed, won, timedOut, session.GameSeconds - start, lost, revivals, Logo.total_money - money,
+            bossCame is { } came ? session.GameSeconds - came : 0, bossCame != null ? lost - lostBeforeBoss : 0);
     }
 
     /// <summary>Esc as the window hands it on (a pause), then the pause panel's give-up button.</summary>

@@ -54,6 +54,14 @@ public sealed class CommandLine
         return rows;
     }
 
+    /// <summary>Pilots as "perfect,human"; both unless told.</summary>
+    public List<PilotKind> Pilots(string name)
+    {
+        if (!_values.TryGetValue(name, out var s)) return [PilotKind.Perfect, PilotKind.Human];
+        try { return s.Split(',').Select(Autoplay.Pilots.Parse).Distinct().ToList(); }
+        catch (FormatException e) { throw new ArgumentException($"{name}: {e.Message}"); }
+    }
+
     /// <summary>Upgrade levels as "1/1/1,3/3/3".</summary>
     public List<Upgrades> Levels(string name, IReadOnlyList<Upgrades> fallback)
     {

@@ -19,11 +19,14 @@ public sealed class HeadlessSession : IDisposable
     private readonly string _folder;
 
     /// <param name="seed">Seed of every draw the game makes.</param>
-    /// <param name="upgrades">The profile's shop levels, stored before the title loads the profile.</param>
+    /// <param name="upgrades">
+    /// The profile's shop levels, stored before the title loads the profile, of a player who has been here before;
+    /// null for a new player, who has only accepted the consent.
+    /// </param>
     /// <param name="dataPath">The shipped data folder (the battle table); null for the one built beside this tool.</param>
     /// <param name="battleRow">Start straight in this battle row, as the game's --battle does, instead of at the title.</param>
     /// <param name="record">Record the session from its first frame (<see cref="Recording"/>), to keep it as a replay.</param>
-    public HeadlessSession(int seed, Upgrades upgrades, string? dataPath = null, int? battleRow = null, bool record = false)
+    public HeadlessSession(int seed, Upgrades? upgrades, string? dataPath = null, int? battleRow = null, bool record = false)
     {
         _folder = Directory.CreateTempSubdirectory("feidao-autoplay-").FullName;
         ProcessState.reset();
@@ -37,7 +40,8 @@ public sealed class HeadlessSession : IDisposable
             Console = null,
             LogToFile = false,
         });
-        StoreReturningPlayer(Engine.Store, upgrades);
+        if (upgrades is { } u) StoreReturningPlayer(Engine.Store, u);
+        else Engine.Store.SetInt("has_agree", 1);
         GameContent.Register(Engine);
         Engine.Host.Activity = new SimulatedHost(Engine, AdsBridgeObject.Name, TimeSpan.Zero);
         var start = battleRow is { } row ? ReplayStart.Battle(row) : ReplayStart.Title;

@@ -6,9 +6,13 @@ namespace Feidao.Autoplay;
 /// </summary>
 public static class LostBattles
 {
-    /// <summary>"row3-1-1-1-seed7.replay": the row, the upgrades and the seed, which name the battle.</summary>
+    /// <summary>
+    /// "row3-1-1-1-seed7.replay": the row, the upgrades and the seed, which name the battle, and the pilot when it is
+    /// not the perfect one ("row3-1-1-1-seed7-human.replay").
+    /// </summary>
     public static string FileName(BattleJob job) =>
-        $"row{job.Row}-{job.Upgrades.Knives}-{job.Upgrades.Attack}-{job.Upgrades.Health}-seed{job.Seed}.replay";
+        $"row{job.Row}-{job.Upgrades.Knives}-{job.Upgrades.Attack}-{job.Upgrades.Health}-seed{job.Seed}" +
+        (job.Pilot == PilotKind.Perfect ? "" : "-" + Pilots.Name(job.Pilot)) + ".replay";
 
     public static void Save(ReplayRecording recording, string folder, BattleJob job) =>
         ReplayFileWriter.Write(recording.Finish(), Path.Combine(folder, FileName(job)));

@@ -1,11 +1,12 @@
 using Feidao.Autoplay;
 
-// The autoplayer's commands: the balance table, the headless soak, the window soak, and the worker that the
-// balance table starts in child processes.
+// The autoplayer's commands: the balance table, the campaigns, the headless soak, the window soak, and the worker
+// that the balance table and the campaigns start in child processes.
 const string Usage = $"""
     Feidao.Autoplay COMMAND [options]
 
     {BalanceCommand.Usage}
+    {CampaignCommand.Usage}
     soak [--battles N] [--seed S]
       Plays N seeded battles (1000 unless told) in a row with random input in one headless game, back to the
       town after each, and prints exceptions and the drift of live objects, components, bodies and memory.
@@ -26,6 +27,8 @@ try
     {
         case "balance":
             return BalanceCommand.Run(options);
+        case "campaign":
+            return CampaignCommand.Run(options);
         case "soak":
         {
             var battles = options.Int("--battles", 1000, min: 1);

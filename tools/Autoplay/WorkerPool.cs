@@ -28,9 +28,9 @@ public sealed record WorkerOptions(string? DataPath, int ReactionSteps, string? 
 }
 
 /// <summary>
-/// Plays battles in parallel, one child process of this tool per worker: the game keeps its profile in
-/// process-wide statics, so two battles in one process would share them. Each child reads jobs from its standard
-/// input and answers each with one line; a new job goes to whichever child answers first.
+/// Plays battles (or whole campaigns) in parallel, one child process of this tool per worker: the game keeps its
+/// profile in process-wide statics, so two games in one process would share them. Each child reads jobs from its
+/// standard input and answers each with one line; a new job goes to whichever child answers first.
 /// </summary>
 public static class WorkerPool
 {
@@ -39,14 +39,28 @@ public static class WorkerPool
 
     private const string FailurePrefix = "FAIL ";
 
-    /// <summary>A job that threw instead of finishing.</summary>
-    public readonly record struct Failure(BattleJob Job, string Message);
+    /// <summary>A job (its line) that threw instead of finishing.</summary>
+    public readonly record struct Failure(string Job, string Message);
 
-    /// <summary>Plays every job on <paramref name="workers"/> children; <paramref name="progress"/> hears (done, total) after each.</summary>
+    /// <summary>Plays every battle on <paramref name="workers"/> children; <paramref name="progress"/> hears (done, total) after each.</summary>
     public static (List<BattleOutcome> Outcomes, List<Failure> Failures) Run(
         IReadOnlyList<BattleJob> jobs, int workers, WorkerOptions options, Action<int, int> progress)
     {
-        var outcomes = new List<BattleOutcome>();
+        var (answers, failures) = Run(jobs.Select(j => j.ToLine()).ToList(), workers, options, progress);
+        return (answers.Select(BattleOutcome.Parse).ToList(), failures);
+    }
+
+    /// <summary>Plays every campaign on <paramref name="workers"/> children, as battles are played.</summary>
+    public static (List<CampaignRecord> Records, List<Failure> Failures) Run(
+        IReadOnlyList<CampaignJob> jobs, int workers, WorkerOptions options, Action<int, int> progress)
+    {
+        var (answers, failures) = Run(jobs.Select(j => j.ToLine()).ToList(), workers, options, progress);
+        return (answers.Select(CampaignRecord.Parse).ToList(), failures);
+    }
+
+    private static (List<string> Answers, List<Failure> Failures) Run(IReadOnlyList<string> jobs, int workers, WorkerOptions options, Action<int, int> progress)
+    {
+        var answers = new List<string>();
         var failures = new List<Failure>();
         var next = -1;
         var done = 0;
@@ -60,14 +74,14 @@ public static class WorkerPool
             int i;
             while ((i = Interlocked.Increment(ref next)) < jobs.Count)
             {
-                child.StandardInput.WriteLine(jobs[i].ToLine());
+                child.StandardInput.WriteLine(jobs[i]);
                 child.StandardInput.Flush();
                 var line = child.StandardOutput.ReadLine();
                 lock (gate)
                 {
                     if (line == null) failures.Add(new Failure(jobs[i], "the worker process ended: " + Tail(errors)));
                     else if (line.StartsWith(FailurePrefix, StringComparison.Ordinal)) failures.Add(new Failure(jobs[i], line[FailurePrefix.Length..]));
-                    else outcomes.Add(BattleOutcome.Parse(line));
+                    else answers.Add(line);
                     progress(++done, jobs.Count);
                 }
                 if (line == null) return;
@@ -77,10 +91,10 @@ public static class WorkerPool
         }) { IsBackground = true }).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
-        return (outcomes, failures);
+        return (answers, failures);
     }
 
-    /// <summary>The worker's loop: a job per input line, an outcome (or a failure) per output line.</summary>
+    /// <summary>The worker's loop: a job per input line (a campaign's or a battle's), an answer (or a failure) per output line.</summary>
     public static int Serve(TextReader input, TextWriter output, WorkerOptions options)
     {
         string? line;
@@ -89,7 +103,9 @@ public static class WorkerPool
             if (line.Length == 0) continue;
             try
             {
-                output.WriteLine(BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps, options.LossesFolder).ToLine());
+                output.WriteLine(CampaignJob.IsOne(line)
+                    ? CampaignJob.Parse(line).Play(options.DataPath).ToLine()
+                    : BattleJob.Parse(line).Play(options.DataPath, options.ReactionSteps, options.LossesFolder).ToLine());
             }
             catch (Exception e)
             {

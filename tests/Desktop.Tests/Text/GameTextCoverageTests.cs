@@ -9,9 +9,6 @@ namespace Feidao.Tests;
 /// </summary>
 public class GameTextCoverageTests
 {
-    private static readonly string[] GameFolders = ["profile", "battle", "actors", "town", "frontend", "content"];
-    private const string BattleTable = "content/StreamingAssets/battle_data.csv";
-
     [Theory]
     [InlineData("var a = \"飛刀\"; // \"註解\"", "飛刀")]
     [InlineData("/* \"不算\" */ Say(\"俠\");", "俠")]
@@ -29,20 +26,7 @@ public class GameTextCoverageTests
     public void Every_character_of_every_game_text_has_a_glyph_in_the_font()
     {
         var font = ChineseFont.Find().Font;
-        var root = RepositoryRoot();
-        var texts = new List<(string Where, string Text)>();
-        foreach (var folder in GameFolders)
-        {
-            var dir = Path.Combine(root, folder);
-            if (!Directory.Exists(dir)) continue;
-            foreach (var file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
-            {
-                var relative = Path.GetRelativePath(root, file);
-                if (relative.Contains("/bin/") || relative.Contains("/obj/")) continue;
-                foreach (var literal in StringLiterals.In(File.ReadAllText(file))) texts.Add((relative, literal));
-            }
-        }
-        texts.Add((BattleTable, File.ReadAllText(Path.Combine(root, BattleTable))));
+        var texts = GameTexts.In(GameTexts.GameFolders);
 
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var (where, text) in texts)
@@ -52,12 +36,5 @@ public class GameTextCoverageTests
         Assert.True(missing.Count == 0, $"{font.FamilyName} has no glyph for:\n{string.Join("\n", missing.Take(40))}");
         // The table's Chinese column headings were read, so the check looked at real game text.
         Assert.Contains(texts, t => t.Text.Contains("頭目血量"));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Feidao.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The repository (the folder with Feidao.slnx) is not above the test's output folder.");
     }
 }

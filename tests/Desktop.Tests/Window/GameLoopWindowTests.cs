@@ -42,7 +42,7 @@ public class GameLoopWindowTests(XvfbDisplay display) : IClassFixture<XvfbDispla
             () => player.Logged("OnCollisionEnter2D:sp_shop"), "Closing the tutorial and walking into the shop");
         player.TapUntil(BuyKnives, () => player.SavedValue("role_shoot_num") == 5, "Buying a knife");
         Assert.Equal(200, player.SavedValue("total_money"));
-        player.TapUntil(BuyAttack, () => player.Logged("Prompt: Not enough money"), "Trying to buy with too little money");
+        player.TapUntil(BuyAttack, () => player.Logged("Prompt: 銀兩不足"), "Trying to buy with too little money");
         Assert.Equal(40, player.SavedValue("role_atk"));
         Assert.Equal(1, player.Count("Host: initGameSDK()"));
 

@@ -22,7 +22,7 @@ public class DialogueTests
         Assert.True(g.ui_talk.ActiveSelf);
         Assert.Equal(0f, b.Engine.Time.Scale);
         g.btnTalkClose();
-        Assert.Equal("鐵戰，每15秒提供一次持续5秒的金鐘罩。", Text(g.ui_ts, "txt"));
+        Assert.Equal("鐵戰，每15秒提供一次持續5秒的金鐘罩。", Text(g.ui_ts, "txt"));
         g.btnGameTS_close();
         Assert.False(g.ui_ts.ActiveSelf);
         Assert.False(g.ui_talk.ActiveSelf);
@@ -34,7 +34,7 @@ public class DialogueTests
         Assert.Equal("ui_talk10", g.ui_talk.FindChild("img_talk")!.GetComponent<UiImage>()!.Sprite!.Path);
         Assert.Equal(0f, b.Engine.Time.Scale);
         g.btnTalkClose();
-        Assert.Equal("鐵戰，每15秒提供一次持续5秒的金鐘罩。", Text(g.ui_ts, "txt"));
+        Assert.Equal("鐵戰，每15秒提供一次持續5秒的金鐘罩。", Text(g.ui_ts, "txt"));
     }
 
     [Fact]

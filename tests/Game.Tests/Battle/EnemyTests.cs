@@ -42,7 +42,7 @@ public class EnemyTests
     [Theory]
     [InlineData(false, 100, 2, "-2", 1f)]
     [InlineData(false, 0, 2, "-1", 2f)]
-    [InlineData(true, 0, 2, "秒杀", 0f)]
+    [InlineData(true, 0, 2, "秒殺", 0f)]
     [InlineData(true, 0, 10, "-1", 19f)]
     public void Rage_kills_an_ordinary_enemy_outright_and_criticals_double_the_damage(bool rage, int critical, int kind, string shown, float left)
     {

@@ -29,9 +29,9 @@ public class FeedbackTests
 
     [Theory]
     [InlineData(0, 7, "-7", TemplatePaths.Number)]
-    [InlineData(2, 7, "秒杀", TemplatePaths.InstantKillWord)]
+    [InlineData(2, 7, "秒殺", TemplatePaths.InstantKillWord)]
     [InlineData(3, 2, "-2", TemplatePaths.PoisonNumber)]
-    [InlineData(4, 7, "枪没子弹", TemplatePaths.EmptyWord)]
+    [InlineData(4, 7, "槍沒子彈", TemplatePaths.EmptyWord)]
     public void Each_number_style_has_its_template_and_text(int style, int value, string text, string template)
     {
         using var b = new BattleFixture().Start().Quiet();
