@@ -22,9 +22,11 @@ public class ReplayWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         {
             var replay = Path.Combine(files, "battle.replay");
             var recorded = Path.Combine(files, "recorded.png");
+            // No host around the recorded run: its intermissions (over a result panel, should the hero fall before
+            // the last frame on a slow machine) are the host's pictures, which a replay does not draw.
             using (var app = AppProcess.Start(display,
                 start => File.WriteAllText(Path.Combine(start.WorkingDirectory, "settings.txt"), "first_game=1\nis_sound=0\n"),
-                "--verbose", "--battle", "0", "--mute", "--record", replay, "--screenshot", recorded, "--frames", Frames))
+                "--verbose", "--battle", "0", "--mute", "--host", "none", "--record", replay, "--screenshot", recorded, "--frames", Frames))
             {
                 var x = new XInput(display);
                 var window = x.WaitForWindow(app.Id, Patience);
