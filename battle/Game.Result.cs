@@ -118,9 +118,14 @@ public partial class Game
         }
     }
 
+    /// <summary>The golden bell a revival raises lasts this long, in seconds.</summary>
+    internal const float ReviveShieldSeconds = 3f;
+
     /// <summary>
-    /// The hero stands up again with full health; the battle goes on where it stopped. A report that comes after
-    /// the player gave this battle up is dropped: it must not revive, unfreeze or use up the revival of a later battle.
+    /// The hero stands up again with full health; the battle goes on where it stopped. What was flying at him when
+    /// he fell is gone, and the golden bell guards him for his first seconds back, so the second chance a video paid
+    /// for is not lost in the same breath. A report that comes after the player gave this battle up is dropped: it
+    /// must not revive, unfreeze or use up the revival of a later battle.
     /// </summary>
     public void gameRelive()
     {
@@ -134,6 +139,15 @@ public partial class Game
         var r = role;
         r.in_dead = false;
         r.dead_time = 0f;
+        removeEnemyShots();
+        raiseGoldenBell(ReviveShieldSeconds);
+    }
+
+    /// <summary>Takes every enemy projectile in flight off the field.</summary>
+    private void removeEnemyShots()
+    {
+        foreach (var o in sp_layer.Children)
+            if (o.GetComponent<BulletEnemy>() != null) Engine.Destroy(o);
     }
 
     /// <summary>2 opens the settings panel over the running battle.</summary>

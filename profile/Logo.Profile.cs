@@ -17,6 +17,10 @@ public partial class Logo
     public static int first_game;
     /// <summary>Sound switch: 1 on, 0 off.</summary>
     public static int is_sound;
+    /// <summary>The battle camera's shake when the hero is hit: 1 on, anything else off.</summary>
+    public static int is_shake;
+    /// <summary>The screen's flashes (the red edge when the hero is hit): 1 on, anything else off.</summary>
+    public static int is_flash;
     /// <summary>Damage of one hero knife.</summary>
     public static int role_atk;
     /// <summary>Knives per volley.</summary>
@@ -90,11 +94,19 @@ public partial class Logo
     /// Turns the sound switch over (on from anything but 1), stores it, and says whether sound is now on. Every
     /// sound switch of the game goes through here, so they share the flag and its stored key.
     /// </summary>
-    public static bool switchSound()
+    public static bool switchSound() => flip(ref is_sound, "is_sound");
+
+    /// <summary>Turns the camera shake over, as <see cref="switchSound"/> does the sound, and says whether it is now on.</summary>
+    public static bool switchShake() => flip(ref is_shake, "is_shake");
+
+    /// <summary>Turns the screen flashes over, as <see cref="switchSound"/> does the sound, and says whether they are now on.</summary>
+    public static bool switchFlash() => flip(ref is_flash, "is_flash");
+
+    private static bool flip(ref int flag, string key)
     {
-        is_sound = is_sound == 1 ? 0 : 1;
-        Store.SetInt("is_sound", is_sound);
-        return is_sound == 1;
+        flag = flag == 1 ? 0 : 1;
+        Store.SetInt(key, flag);
+        return flag == 1;
     }
 
     /// <summary>Classifies the screen by its height over its width and logs the ratio.</summary>
@@ -112,6 +124,8 @@ public partial class Logo
         free_gold_count = Store.GetInt("free_gold_count", 0);
         first_game = Store.GetInt("first_game", 0);
         is_sound = Store.GetInt("is_sound", 1);
+        is_shake = Store.GetInt("is_shake", 1);
+        is_flash = Store.GetInt("is_flash", 1);
         teach_index0 = Store.GetInt("teach_index0", 0);
         teach_index1 = Store.GetInt("teach_index1", 0);
         teach_index2 = Store.GetInt("teach_index2", 0);
@@ -140,7 +154,7 @@ public partial class Logo
     /// <summary>Puts every static back to its value at process start (tests use this to model a restart).</summary>
     internal static void resetProcessState()
     {
-        devide_index = debug_index = first_game = is_sound = role_atk = role_shoot_num = role_hp_level = 0;
+        devide_index = debug_index = first_game = is_sound = is_shake = is_flash = role_atk = role_shoot_num = role_hp_level = 0;
         make_money_num = game_need_kill = all_min_add_num = all_max_add_num = all_boss_index = 0;
         all_enemy_min_hp = all_enemy_max_hp = all_boss_hp = total_money = 0;
         teach_index0 = teach_index1 = teach_index2 = teach_index3 = day_time = free_gold_count = 0;
