@@ -11,10 +11,14 @@ public partial class Game
     /// <summary>The heart icons under <see cref="hp_layer"/>.</summary>
     private const int HeartIcons = 12;
 
-    /// <summary>A hit accepted by the hero: flash, lose health, redraw the hearts.</summary>
+    /// <summary>
+    /// A hit accepted by the hero: the red edge flash and a jolt of the camera (each unless the player switched it
+    /// off), lose health, redraw the hearts.
+    /// </summary>
     public void roleBeHit(int atk_value)
     {
-        img_be_hit.SetActive(true);
+        if (Logo.is_flash == 1) img_be_hit.SetActive(true);
+        if (Logo.is_shake == 1) main_shake?.shake();
         role_be_hit_time = 0f;
         game_hp = Math.Clamp(game_hp - atk_value, 0, game_max_hp);
         refrushHp();

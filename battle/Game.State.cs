@@ -23,6 +23,8 @@ public partial class Game : Component
     public int game_max_hp;
     /// <summary>The camera that follows the hero.</summary>
     public FollowCamera? main_cvc;
+    /// <summary>The follow camera's lens, which jolts when the hero is hit.</summary>
+    public CameraShake? main_shake;
     /// <summary>Revivals used in this battle; the revival video is offered only while it is 0.</summary>
     public static int relive_count;
     public bool role_wudi_state;

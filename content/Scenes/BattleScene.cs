@@ -12,24 +12,33 @@ namespace Feidao.Content;
 /// </summary>
 public static class BattleScene
 {
-    /// <summary>Half the visible height on ordinary screens; tall screens see more (the battle sets 6.93).</summary>
-    public const float CameraSize = 5f;
+    /// <summary>
+    /// Half the visible height on ordinary screens: 3.2 units each side of the hero, the width a phone twice as tall as
+    /// wide shows at the tall screens' 6.93 (which the battle sets there, and which shows more here).
+    /// </summary>
+    public const float CameraSize = 5.7f;
 
     public static void Build(Engine engine)
     {
         var root = engine.CreateObject("Game");
         var game = root.AddComponent<Game>();
 
-        var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.Position = new Vector3(0, 0, -40f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
-        camera.Background = Palette.Ink;
-        var follow = cameraObject.AddComponent<FollowCamera>();
+        // The follow camera moves the rig; the camera itself is the rig's lens, which only a shake moves.
+        var rig = engine.CreateObject("Main Camera");
+        rig.Position = new Vector3(0, 0, -40f);
+        var follow = rig.AddComponent<FollowCamera>();
+        follow.OrthographicSize = CameraSize;
         follow.Smoothing = 0.12f;
         follow.Bounds = BattleField.View;
+        var lens = engine.CreateObject("lens", rig);
+        var camera = lens.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Background = Palette.Ink;
+        var shake = lens.AddComponent<CameraShake>();
+        shake.follow = follow;
         game.main_camera = camera;
         game.main_cvc = follow;
+        game.main_shake = shake;
 
         BattleField.Build(engine);
 

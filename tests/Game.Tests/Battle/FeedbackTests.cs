@@ -103,4 +103,28 @@ public class FeedbackTests
         var shown = b.Game.sp_role.Children.Single(c => c.Name == effect);
         Assert.Equal(new Vector3(0f, y, -1f), shown.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void A_hit_on_the_hero_jolts_the_camera_and_flashes_the_screen_each_only_while_its_switch_is_on(int shake, int flash)
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        Logo.is_shake = shake;
+        Logo.is_flash = flash;
+        var lens = b.Game.main_shake!;
+        b.Engine.RunFrames(60, 1 / 60.0); // the camera has come to rest on the hero, clear of the ground's edges
+        b.Role.roleBeAttack(1);
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.Equal(4, b.Game.game_hp);
+        Assert.Equal(shake == 1, lens.offset.Length() > 0.03f);
+        Assert.Equal(flash == 1, b.Game.img_be_hit.ActiveSelf);
+        // The jolt is the lens's alone, and it settles.
+        Assert.Equal(lens.Owner.Position - lens.Owner.Parent!.Position, new Vector3(lens.offset, 0f));
+        b.Engine.RunFrames(20, 1 / 60.0);
+        Assert.Equal(Vector2.Zero, lens.offset);
+        Assert.False(b.Game.img_be_hit.ActiveSelf);
+    }
 }
