@@ -120,6 +120,12 @@ public static class ArtPaths
     /// <summary>A lit bomb, pivot at the middle of the iron ball.</summary>
     public const string Bomb = "proj/bomb";
 
+    /// <summary>The hot glow behind every enemy shot, centred.</summary>
+    public const string ShotGlow = "proj/shot_glow";
+
+    /// <summary>The streak an enemy shot leaves behind it, hanging down from its pivot at the top middle.</summary>
+    public const string ShotTrail = "proj/shot_trail";
+
     /// <summary>A star of sparks where a blow lands.</summary>
     public const string Spark = "efx/spark";
 
@@ -197,7 +203,7 @@ public static class ArtPaths
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
-            TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
+            TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, ShotGlow, ShotTrail, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
         ];
         foreach (var p in named) yield return p;
