@@ -33,6 +33,17 @@ public partial class Game
     /// <summary>Throws a volley at the first enemy within range in the actor layer's order, and plays the throw.</summary>
     public void dealShoot()
     {
+        if (volleyTarget(out var fireAngle) == null) return;
+        addPlayerBullet(fireAngle);
+        role.makeAtk(fireAngle);
+    }
+
+    /// <summary>
+    /// The enemy the next volley flies at, from where the hero throws now: the first within range in the actor layer's
+    /// order (not the nearest), or null. <paramref name="fireAngle"/> is the angle it would be thrown at.
+    /// </summary>
+    internal SceneObject? volleyTarget(out float fireAngle)
+    {
         var from = throwingPoint();
         _shootScan.Clear();
         sp_layer.GetActiveDescendants(_shootScan);
@@ -45,11 +56,11 @@ public partial class Game
             if (MathF.Sqrt(dx * dx + dy * dy) >= level_shoot_dis) continue;
             // An enemy exactly level in x counts as to the right, so straight above gives −0 and straight below −180.
             var g = Angles.angleFromUp(dx, dy);
-            var fireAngle = e.X >= from.X ? -g : g;
-            addPlayerBullet(fireAngle);
-            role.makeAtk(fireAngle);
-            return;
+            fireAngle = e.X >= from.X ? -g : g;
+            return o;
         }
+        fireAngle = 0f;
+        return null;
     }
 
     /// <summary>One volley of <see cref="role_shoot_num"/> knives fanned out along the spread table.</summary>

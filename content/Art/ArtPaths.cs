@@ -162,6 +162,24 @@ public static class ArtPaths
     /// <summary>One blade of the ring, pointing up, for placing blades one by one.</summary>
     public const string RingBlade = "efx/ring_blade";
 
+    /// <summary>The badge at the screen's edge for a fighter out of sight, centred.</summary>
+    public const string MarkerFighter = "ui/marker_fighter";
+
+    /// <summary>The badge at the screen's edge for a shooter (or a summoner) out of sight, centred.</summary>
+    public const string MarkerShooter = "ui/marker_shooter";
+
+    /// <summary>The larger badge at the screen's edge for the boss out of sight, centred.</summary>
+    public const string MarkerBoss = "ui/marker_boss";
+
+    /// <summary>The arrow beside an edge badge, pointing up (it is turned toward the enemy).</summary>
+    public const string MarkerArrow = "ui/marker_arrow";
+
+    /// <summary>The jade sight round the edge badge of the enemy the next volley flies at, centred.</summary>
+    public const string MarkerAimed = "ui/marker_aimed";
+
+    /// <summary>The ring under the enemy the next volley flies at, a flat ellipse on the ground.</summary>
+    public const string AimRing = "efx/aim_ring";
+
     /// <summary>The hero's two companions, 李賀 and 鐵戰, in one dialogue portrait like the bosses', 360 x 360.</summary>
     public const string TalkCompanions = "ui/talk_companions";
 
@@ -204,7 +222,8 @@ public static class ArtPaths
             ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, ShotGlow, ShotTrail, Spark, SparkRing, Flash, HealGlow,
-            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
+            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions, MarkerFighter, MarkerShooter,
+            MarkerBoss, MarkerArrow, MarkerAimed, AimRing,
         ];
         foreach (var p in named) yield return p;
         for (var i = 0; i < StationCount; i++) yield return Station(i);

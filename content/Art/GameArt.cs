@@ -76,6 +76,7 @@ public static class GameArt
         jobs.AddRange(ShopArt.Jobs());
         jobs.AddRange(ProjectileArt.Jobs());
         jobs.AddRange(EffectArt.Jobs());
+        jobs.AddRange(MarkerArt.Jobs());
         jobs.AddRange(FigureArt.Jobs());
         return jobs;
     }

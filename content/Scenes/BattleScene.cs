@@ -45,6 +45,7 @@ public static class BattleScene
         var spLayer = engine.CreateObject("sp_layer");
         spLayer.AddComponent<SpLayer>().father_layer = spLayer;
         game.sp_layer = spLayer;
+        Marks(engine, lens, camera, spLayer);
 
         var canvas = UiBuilder.Canvas(engine, "Canvas");
         game.main_canvas = canvas;
@@ -62,6 +63,22 @@ public static class BattleScene
         game.map_layer = engine.CreateObject("map_layer", canvas.Owner);
 
         Sounds(root, game);
+    }
+
+    // The badges for enemies out of sight stand on the lens; the ring under the next volley's target lies in the world.
+    private static void Marks(Engine engine, SceneObject lens, Camera camera, SceneObject spLayer)
+    {
+        var aim = engine.CreateObject("aim_mark");
+        var ring = aim.AddComponent<SpriteRenderer>();
+        ring.Sprite = engine.Resources.Sprite(ArtPaths.AimRing);
+        ring.Enabled = false;
+        var mark = aim.AddComponent<AimMark>();
+        mark.ring = ring;
+        var edges = lens.AddComponent<EdgeMarkers>();
+        edges.sp_layer = spLayer;
+        edges.camera = camera;
+        edges.reference_size = CameraSize;
+        edges.aim = mark;
     }
 
     private static void Sounds(SceneObject root, Game game)
