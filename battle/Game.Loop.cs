@@ -122,6 +122,9 @@ public partial class Game
                          + Logo.game_need_kill.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The banner's words when the boss comes.</summary>
+    internal const string BossArrives = "首領現身";
+
     /// <summary>One enemy of the battle at a random side and height, or the boss once the budget is spent.</summary>
     public void gameAddEnemy()
     {
@@ -134,6 +137,7 @@ public partial class Game
             addBoss();
             ui_boss_hp.SetActive(true);
             bossBarFill.FillAmount = 1f;
+            ui_banner.show(BossArrives, boss: true);
             showBossPicture();
             return;
         }

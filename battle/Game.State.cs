@@ -49,6 +49,8 @@ public partial class Game : Component
     public SceneObject ui_talk = null!;
     /// <summary>Boss health bar with the fill image "img_boss_hp".</summary>
     public SceneObject ui_boss_hp = null!;
+    /// <summary>The banner over the battle: its name as it starts, the boss's arrival.</summary>
+    public Banner ui_banner = null!;
     /// <summary>Victory panel with "txt_money", "img_tong", "btn_video" and "btn_main".</summary>
     public SceneObject ui_end = null!;
     /// <summary>Defeat panel with "img_tong" and "btn_video".</summary>
@@ -179,6 +181,7 @@ public partial class Game : Component
         sp_role.SetActive(true);
         ui_layer.SetActive(true);
         img_tjl_icon.Sprite = battlePicture;
+        ui_banner.show(Logo.battle_data[0][battleRow]);
         if (Logo.first_game == 0) openTeach();
     }
 

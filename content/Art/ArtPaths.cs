@@ -66,6 +66,9 @@ public static class ArtPaths
     /// <summary>A red vignette to stretch over the whole screen when the hero is hit.</summary>
     public const string HurtFlash = "ui/hurt_flash";
 
+    /// <summary>The band of ink under a battle's banners (its name at the start, the boss's arrival), 480 x 100: stretch it.</summary>
+    public const string Banner = "ui/banner";
+
     /// <summary>A cinnabar seal stamp, for titles and panel corners.</summary>
     public const string Seal = "ui/seal";
 
@@ -219,7 +222,7 @@ public static class ArtPaths
         string[] named =
         [
             HeartFull, HeartEmpty, SoundOn, SoundOff, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
-            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
+            ButtonRound, ButtonRoundPressed, Dim, Banner, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, ShotGlow, ShotTrail, Spark, SparkRing, Flash, HealGlow,
             HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions, MarkerFighter, MarkerShooter,
