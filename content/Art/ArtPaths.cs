@@ -210,6 +210,9 @@ public static class ArtPaths
     /// <summary>An ink-splash frame, 0 to <see cref="InkSplashFrames"/> - 1.</summary>
     public static string InkSplash(int frame) => $"efx/ink_splash{frame}";
 
+    /// <summary>The all-white twin of an enemy's or a boss's figure part, laid over it when it is hit.</summary>
+    public static string FlashTwin(string path) => path + "/flash";
+
     /// <summary>A part of a figure, such as "fig/hero/head".</summary>
     public static string FigurePart(string figure, string part) => $"fig/{figure}/{part}";
 

@@ -64,6 +64,7 @@ public class FeedbackTests
     [InlineData("hit_efx")]
     [InlineData("efx_bmob")]
     [InlineData("dead_efx")]
+    [InlineData("heavy_hit_efx")]
     public void A_battle_effect_removes_itself_when_its_animation_completes(string name)
     {
         using var b = new BattleFixture().Start().Quiet();
@@ -126,5 +127,42 @@ public class FeedbackTests
         b.Engine.RunFrames(20, 1 / 60.0);
         Assert.Equal(Vector2.Zero, lens.offset);
         Assert.False(b.Game.img_be_hit.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hit_whitens_the_enemy_two_frames_and_jolts_its_figure_away_and_back_and_a_kill_fades_it_where_it_stands()
+    {
+        using var b = new BattleFixture();
+        Logo.role_shoot_num = 0; // the hero's own knives stay out of it
+        b.Start().Quiet();
+        var hero = b.Game.sp_role.Position;
+        var enemy = b.AddEnemy(2, hero + new Vector3(2f, 0f, 0f));
+        b.Engine.RunFrame(1 / 60.0);
+        var look = enemy.hit_look!;
+        float Jolt() => (enemy.sp_efx.Owner.Position - enemy.Owner.Position).X;
+        var rest = Jolt();
+
+        enemy.beAttack(-90f, 1); // from the left, pushing to the right
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.True(look.flashing);
+        Assert.True(Jolt() - rest > 0.1f, $"the figure jolts right: {Jolt() - rest}");
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.True(look.flashing);
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.False(look.flashing);
+        b.Engine.RunFrames(12, 1 / 60.0);
+        Assert.Equal(rest, Jolt(), 4);
+
+        b.Engine.RunFrames(20, 1 / 60.0); // the hit-stun is over
+        enemy.enemy_hp = 1f;
+        enemy.beAttack(90f, 1);
+        b.Steps(1);
+        b.Engine.RunFrames(15, 1 / 60.0);
+        Assert.Equal(0f, enemy.sp_efx.Speed);
+        var parts = new List<SceneObject>();
+        enemy.sp_efx.Owner.GetActiveDescendants(parts);
+        var pictures = parts.Where(o => o.Name != "flash").Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, r => Assert.True(r.Color.A < 128, $"{r.Owner.Name} still shows at {r.Color.A}"));
     }
 }
