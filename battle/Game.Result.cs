@@ -11,6 +11,13 @@ public partial class Game
     /// <summary>The heart icons under <see cref="hp_layer"/>.</summary>
     private const int HeartIcons = 12;
 
+    /// <summary>The defeat panel's words: with the revival still to offer, and after it has been used.</summary>
+    internal const string DefeatWithRevival = "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。",
+        DefeatFinal = "勝敗乃兵家常事。\n回城整頓，再戰不遲。";
+
+    /// <summary>The victory or the defeat panel is open.</summary>
+    internal bool resultShown => ui_end.ActiveSelf || ui_relive.ActiveSelf;
+
     /// <summary>
     /// A hit accepted by the hero: the red edge flash and a jolt of the camera (each unless the player switched it
     /// off), lose health, redraw the hearts.
@@ -67,6 +74,8 @@ public partial class Game
             var video = ui_relive.FindChild("btn_video")!;
             video.SetActive(false);
             if (relive_count == 0) video.SetActive(true);
+            // The words promise only what the panel offers.
+            child<UiText>(ui_relive, "txt_info").Text = relive_count == 0 ? DefeatWithRevival : DefeatFinal;
             showInser();
         }
     }

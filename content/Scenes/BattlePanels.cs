@@ -38,7 +38,7 @@ internal static class BattlePanels
     private static SceneObject Defeat(SceneObject canvas, Game game)
     {
         var panel = Outcome(canvas, "ui_relive", "力戰不敵");
-        PanelLook.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。", 40f);
+        PanelLook.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), Game.DefeatWithRevival, 40f);
         // Enter or Space takes the first button: the revival while it is offered, giving up after that.
         PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive);
         PanelLook.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive);

@@ -167,6 +167,7 @@ public class HealthAndResultTests
         Logo.debug_index = 1;
         b.Game.game_hp = 0;
         b.Engine.RunUntil(() => b.Game.ui_relive.ActiveSelf || b.Engine.Time.Scale == 0f, 40);
+        Assert.Contains("看一段影片", DefeatWords(b));
         b.Game.btnRelive(1);
         Assert.Equal(1, Game.relive_count);
         Assert.Equal(5, b.Game.game_hp);
@@ -177,7 +178,11 @@ public class HealthAndResultTests
         b.Steps(10);
         Assert.True(b.Game.ui_relive.ActiveSelf);
         Assert.False(b.Game.ui_relive.FindChild("btn_video")!.ActiveSelf);
+        // No word of a video the panel no longer offers.
+        Assert.DoesNotContain("影片", DefeatWords(b));
     }
+
+    private static string DefeatWords(BattleFixture b) => b.Game.ui_relive.FindChild("txt_info")!.GetComponent<UiText>()!.Text;
 
     [Fact]
     public void A_revival_clears_the_shots_in_flight_and_the_golden_bell_guards_the_hero_three_seconds_then_hits_land()
