@@ -183,8 +183,11 @@ public static class ArtPaths
     /// <summary>The ring under the enemy the next volley flies at, a flat ellipse on the ground.</summary>
     public const string AimRing = "efx/aim_ring";
 
-    /// <summary>The hero's two companions, 李賀 and 鐵戰, in one dialogue portrait like the bosses', 360 x 360.</summary>
-    public const string TalkCompanions = "ui/talk_companions";
+    /// <summary>The physician 李賀, the first companion, in a dialogue portrait like the bosses', 360 x 360.</summary>
+    public const string TalkLiHe = "ui/talk_lihe";
+
+    /// <summary>The warrior 鐵戰, the second companion, in a dialogue portrait like the bosses', 360 x 360.</summary>
+    public const string TalkTieZhan = "ui/talk_tiezhan";
 
     /// <summary>A battle picture, 0 to 8.</summary>
     public static string Station(int index) => $"west/ui_station{index}";
@@ -228,7 +231,7 @@ public static class ArtPaths
             ButtonRound, ButtonRoundPressed, Dim, Banner, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
             TownStation, TownTree, TownLantern, BattleGround, Knife, Dart, Bolt, Bomb, ShotGlow, ShotTrail, Spark, SparkRing, Flash, HealGlow,
-            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions, MarkerFighter, MarkerShooter,
+            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkLiHe, TalkTieZhan, MarkerFighter, MarkerShooter,
             MarkerBoss, MarkerArrow, MarkerAimed, AimRing,
         ];
         foreach (var p in named) yield return p;

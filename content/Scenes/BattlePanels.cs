@@ -61,7 +61,7 @@ internal static class BattlePanels
     {
         var panel = PanelLook.Screen(canvas, "ui_talk");
         PanelLook.Scroll(panel, new Vector2(0, -520), new Vector2(1020, 600));
-        UiBuilder.Image(panel, "img_talk", new Vector2(-290, -470), new Vector2(360, 360), canvas.Engine.Resources.Sprite(ArtPaths.TalkCompanions));
+        UiBuilder.Image(panel, "img_talk", new Vector2(-290, -470), new Vector2(360, 360), canvas.Engine.Resources.Sprite(ArtPaths.TalkLiHe));
         PanelLook.Text(panel, "txt_name", new Vector2(170, -300), new Vector2(520, 80), "", 64f, PanelLook.Cinnabar, TextAlign.Left);
         var info = PanelLook.Text(panel, "txt_info", new Vector2(170, -500), new Vector2(520, 300), "", 44f, PanelLook.Ink, TextAlign.Left);
         info.VerticalAlign = TextVerticalAlign.Top;
