@@ -66,7 +66,7 @@ public partial class Game
     /// <summary>One volley of <see cref="role_shoot_num"/> knives fanned out along the spread table.</summary>
     public void addPlayerBullet(float t_angle)
     {
-        if (Logo.is_sound == 1) as_shoot?.Play();
+        if (Logo.is_sound == 1) playThrow();
         var n = role_shoot_num;
         if (n < 1) return;
         var from = throwingPoint();
@@ -76,6 +76,25 @@ public partial class Game
             var angle = t_angle + o;
             launch(TemplatePaths.HeroKnife, position, angle, 1.0f, BulletType.Knife, Angles.angleDir(angle) * KnifePush);
         }
+    }
+
+    /// <summary>
+    /// The takes of the throw in turn, and each volley's level against the throw's own: two cycles of different
+    /// lengths, so pitch and level change from every volley to the next and the pattern comes round only every
+    /// twentieth volley. No random draw is spent on it, so the battle's own draws stay as they were.
+    /// </summary>
+    private static readonly int[] ThrowOrder = [0, 2, 1, 3];
+    private static readonly float[] ThrowLevels = [1f, 0.78f, 0.92f, 0.7f, 0.85f];
+
+    private int volleys_thrown;
+
+    private void playThrow()
+    {
+        if (as_shoot == null) return;
+        var n = volleys_thrown++;
+        if (throw_clips.Length > 0) as_shoot.Clip = throw_clips[ThrowOrder[n % ThrowOrder.Length] % throw_clips.Length];
+        as_shoot.Volume = throw_volume * ThrowLevels[n % ThrowLevels.Length];
+        as_shoot.Play();
     }
 
     /// <summary>Makes a projectile in the actor layer, gives it its lifetime and type and pushes it once.</summary>

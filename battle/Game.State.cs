@@ -103,6 +103,10 @@ public partial class Game : Component
     public AudioSource[] as_dead = [];
     public AudioSource? as_hit;
     public AudioSource? as_shoot;
+    /// <summary>The throw's takes, of different pitch, which <see cref="as_shoot"/> plays in turn.</summary>
+    public AudioClip[] throw_clips = [];
+    /// <summary>The throw's level in the battle's mix, before each volley's own rise or fall.</summary>
+    public float throw_volume = 1f;
     public AudioSource? as_bomb;
     private static Game? instance;
 

@@ -81,21 +81,30 @@ public static class BattleScene
         edges.aim = mark;
     }
 
+    /// <summary>
+    /// The battle's mix: the music under everything, the throw (every 0.4 s) well below it, the blows and cries that
+    /// matter above the throw, so that together they stay clear of full scale.
+    /// </summary>
+    public const float MusicVolume = 1f, ThrowVolume = 0.5f, HitVolume = 0.75f, CryVolume = 0.65f, BombVolume = 0.8f;
+
     private static void Sounds(SceneObject root, Game game)
     {
         var audio = root.Engine.CreateObject("audio", root);
-        game.as_bg = Sound(audio, "as_bg", SoundNames.BattleMusic);
+        game.as_bg = Sound(audio, "as_bg", SoundNames.BattleMusic, MusicVolume);
         game.as_bg.Loop = true;
-        game.as_dead = [Sound(audio, "as_dead0", SoundNames.Dead0), Sound(audio, "as_dead1", SoundNames.Dead1)];
-        game.as_hit = Sound(audio, "as_hit", SoundNames.Hit);
-        game.as_shoot = Sound(audio, "as_shoot", SoundNames.Throw);
-        game.as_bomb = Sound(audio, "as_bomb", SoundNames.Bomb);
+        game.as_dead = [Sound(audio, "as_dead0", SoundNames.Dead0, CryVolume), Sound(audio, "as_dead1", SoundNames.Dead1, CryVolume)];
+        game.as_hit = Sound(audio, "as_hit", SoundNames.Hit, HitVolume);
+        game.as_shoot = Sound(audio, "as_shoot", SoundNames.Throw, ThrowVolume);
+        game.throw_clips = [.. new[] { SoundNames.Throw, SoundNames.ThrowLow, SoundNames.ThrowHigh, SoundNames.ThrowSharp }.Select(root.Engine.Resources.Clip)];
+        game.throw_volume = ThrowVolume;
+        game.as_bomb = Sound(audio, "as_bomb", SoundNames.Bomb, BombVolume);
     }
 
-    private static AudioSource Sound(SceneObject parent, string name, string clip)
+    private static AudioSource Sound(SceneObject parent, string name, string clip, float volume)
     {
         var source = parent.Engine.CreateObject(name, parent).AddComponent<AudioSource>();
         source.Clip = parent.Engine.Resources.Clip(clip);
+        source.Volume = volume;
         return source;
     }
 }
