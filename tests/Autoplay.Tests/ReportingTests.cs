@@ -7,7 +7,7 @@ public sealed class ReportingTests
     public void Jobs_and_outcomes_read_back_as_written()
     {
         var job = new BattleJob(7, new Upgrades(5, 10, 3), 42);
-        var outcome = new BattleOutcome(7, new Upgrades(5, 10, 3), 42, Won: true, TimedOut: false, 83.25, HeartsLost: 4, Revivals: 1, Money: 640);
+        var outcome = new BattleOutcome(7, new Upgrades(5, 10, 3), 42, Won: true, TimedOut: false, 83.25, HeartsLost: 4, Revivals: 1, Money: 640, HeartsLostAfterRevival: 2);
 
         Assert.Equal(job, BattleJob.Parse(job.ToLine()));
         Assert.Equal(outcome, BattleOutcome.Parse(outcome.ToLine()));
@@ -27,8 +27,10 @@ public sealed class ReportingTests
     public void A_cell_counts_wins_with_and_without_revival_takes_the_median_and_longest_of_all_its_battles_and_pays_per_minute_of_battle()
     {
         var level = Upgrades.Start;
-        BattleOutcome B(bool won, double seconds, int money, int lost = 0, int revivals = 0) => new(0, level, 1, won, false, seconds, lost, revivals, money);
-        var cell = BalanceCell.From(0, level, [B(true, 40, 120), B(false, 100, 0, lost: 5, revivals: 1), B(true, 60, 120, lost: 1, revivals: 1), B(true, 80, 120)]);
+        BattleOutcome B(bool won, double seconds, int money, int lost = 0, int revivals = 0, int lostRevived = 0) =>
+            new(0, level, 1, won, false, seconds, lost, revivals, money, lostRevived);
+        var cell = BalanceCell.From(0, level,
+            [B(true, 40, 120), B(false, 100, 0, lost: 5, revivals: 1, lostRevived: 2), B(true, 60, 120, lost: 1, revivals: 1), B(true, 80, 120)]);
 
         Assert.Equal(0.75, cell.WinRate);
         Assert.Equal(2, cell.WinsUnrevived);
@@ -36,6 +38,7 @@ public sealed class ReportingTests
         Assert.Equal(100, cell.LongestSeconds);
         Assert.Equal(1.5, cell.HeartsLost);
         Assert.Equal(0.5, cell.Revivals);
+        Assert.Equal(2, cell.MostLostAfterRevival);
         Assert.Equal(360 / (280 / 60.0), cell.MoneyPerMinute, 6);
     }
 

@@ -4,8 +4,9 @@ using System.Text;
 namespace Feidao.Autoplay;
 
 /// <summary>The figures of one battle row at one upgrade level, over its seeds.</summary>
+/// <param name="MostLostAfterRevival">The most hearts any of its battles lost in the first two seconds after a revival.</param>
 public sealed record BalanceCell(int Row, Upgrades Upgrades, int Battles, int Wins, int WinsUnrevived, int TimedOut, double MedianSeconds,
-    double LongestSeconds, double HeartsLost, double Revivals, double MoneyPerMinute)
+    double LongestSeconds, double HeartsLost, double Revivals, double MoneyPerMinute, int MostLostAfterRevival)
 {
     public double WinRate => Battles == 0 ? 0 : (double)Wins / Battles;
 
@@ -15,7 +16,8 @@ public sealed record BalanceCell(int Row, Upgrades Upgrades, int Battles, int Wi
         var minutes = battles.Sum(b => b.Seconds) / 60.0;
         return new BalanceCell(row, upgrades, battles.Count, battles.Count(b => b.Won), battles.Count(b => b.Won && b.Revivals == 0), battles.Count(b => b.TimedOut),
             Median(seconds), seconds.LastOrDefault(), battles.Average(b => (double)b.HeartsLost),
-            battles.Average(b => (double)b.Revivals), minutes > 0 ? battles.Sum(b => (double)b.Money) / minutes : 0);
+            battles.Average(b => (double)b.Revivals), minutes > 0 ? battles.Sum(b => (double)b.Money) / minutes : 0,
+            battles.Max(b => b.HeartsLostAfterRevival));
     }
 
     private static double Median(double[] sorted) => sorted.Length == 0 ? 0
@@ -47,7 +49,7 @@ public sealed class BalanceTable
     }
 
     private static readonly string[] Header =
-        ["row", "battle", "upgrades", "won", "without revival", "median s", "longest s", "hearts lost", "revivals", "money/min"];
+        ["row", "battle", "upgrades", "won", "without revival", "median s", "longest s", "hearts lost", "revivals", "lost 2 s after revival", "money/min"];
 
     private IEnumerable<string[]> Lines() => Cells.Select(c => new[]
     {
@@ -60,6 +62,7 @@ public sealed class BalanceTable
         c.LongestSeconds.ToString("0", CultureInfo.InvariantCulture),
         c.HeartsLost.ToString("0.0", CultureInfo.InvariantCulture),
         c.Revivals.ToString("0.0", CultureInfo.InvariantCulture),
+        c.MostLostAfterRevival.ToString(CultureInfo.InvariantCulture),
         c.MoneyPerMinute.ToString("0", CultureInfo.InvariantCulture),
     });
 

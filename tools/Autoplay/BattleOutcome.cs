@@ -9,18 +9,23 @@ namespace Feidao.Autoplay;
 /// <param name="HeartsLost">Hearts the hero lost in all, before and after a revival.</param>
 /// <param name="Revivals">Revivals the hero used.</param>
 /// <param name="Money">Money the battle paid on the way back to the town.</param>
-public readonly record struct BattleOutcome(int Row, Upgrades Upgrades, int Seed, bool Won, bool TimedOut, double Seconds, int HeartsLost, int Revivals, int Money)
+/// <param name="HeartsLostAfterRevival">Hearts the hero lost in the first two game seconds after his revival.</param>
+public readonly record struct BattleOutcome(int Row, Upgrades Upgrades, int Seed, bool Won, bool TimedOut, double Seconds, int HeartsLost, int Revivals, int Money,
+    int HeartsLostAfterRevival = 0)
 {
+    /// <summary>The stretch after a revival whose lost hearts are counted apart, in game seconds.</summary>
+    public const double AfterRevivalSeconds = 2;
+
     /// <summary>One line of text that <see cref="Parse"/> reads back (how worker processes report).</summary>
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"{Row} {Upgrades} {Seed} {(Won ? 1 : 0)} {(TimedOut ? 1 : 0)} {Seconds:0.00} {HeartsLost} {Revivals} {Money}");
+        $"{Row} {Upgrades} {Seed} {(Won ? 1 : 0)} {(TimedOut ? 1 : 0)} {Seconds:0.00} {HeartsLost} {Revivals} {Money} {HeartsLostAfterRevival}");
 
     public static BattleOutcome Parse(string line)
     {
         var f = line.Split(' ');
-        if (f.Length != 9) throw new FormatException($"Not a battle outcome: \"{line}\".");
+        if (f.Length != 10) throw new FormatException($"Not a battle outcome: \"{line}\".");
         int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
         return new BattleOutcome(I(0), Upgrades.Parse(f[1]), I(2), I(3) == 1, I(4) == 1,
-            double.Parse(f[5], CultureInfo.InvariantCulture), I(6), I(7), I(8));
+            double.Parse(f[5], CultureInfo.InvariantCulture), I(6), I(7), I(8), I(9));
     }
 }

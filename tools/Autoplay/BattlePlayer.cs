@@ -39,6 +39,8 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         var hearts = -1;
         var lost = 0;
         var revivals = 0;
+        var revivedAt = double.NaN;
+        var lostAfterRevival = 0;
         var won = false;
         var timedOut = false;
         var videoTried = false;
@@ -47,7 +49,11 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         {
             if (frames > frameLimit) throw new InvalidOperationException($"Battle row {row} is stuck: {frames} frames without reaching the town ({Describe(engine)}).");
             var game = Game.share();
-            if (hearts >= 0 && game.game_hp < hearts) lost += hearts - game.game_hp;
+            if (hearts >= 0 && game.game_hp < hearts)
+            {
+                lost += hearts - game.game_hp;
+                if (session.GameSeconds - revivedAt <= BattleOutcome.AfterRevivalSeconds) lostAfterRevival += hearts - game.game_hp;
+            }
             hearts = game.game_hp;
             engine.Input.SetStick(Vector2.Zero);
             var late = session.GameSeconds - start > TimeLimit;
@@ -79,7 +85,11 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
                 {
                     videoTried = true;
                     Touch.Press(engine, video, session.Step);
-                    if (WaitForPanelToClose(game.ui_relive)) revivals++;
+                    if (WaitForPanelToClose(game.ui_relive))
+                    {
+                        revivals++;
+                        revivedAt = session.GameSeconds;
+                    }
                 }
                 else PressOrFail(game.ui_relive, "btn_give_up");
                 continue;
@@ -93,7 +103,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
             session.Step();
         }
         engine.Input.SetStick(Vector2.Zero);
-        return new BattleOutcome(row, upgrades, seed, won, timedOut, session.GameSeconds - start, lost, revivals, Logo.total_money - money);
+        return new BattleOutcome(row, upgrades, seed, won, timedOut, session.GameSeconds - start, lost, revivals, Logo.total_money - money, lostAfterRevival);
     }
 
     /// <summary>Esc as the window hands it on (a pause), then the pause panel's give-up button.</summary>
