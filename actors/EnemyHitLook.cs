@@ -6,12 +6,13 @@ namespace Feidao;
 
 /// <summary>
 /// How a hit looks on an enemy, on top of its hurt animation: the figure goes white for two frames and jolts away
-/// from the blow and back; a killing blow holds it white a frame longer, and the dying figure stops, sinks and fades
-/// before its ink-splash puff. Looks only: the enemy's body, and with it every rule, is left where it is.
+/// from the blow and back; a killing blow holds it white a frame longer, and the dying figure crumples (squats and
+/// sinks) before its ink-splash puff. Looks only: the figure's object alone is moved, never its body nor its
+/// animation, whose events (a summoner's cast ending as it dies) the rules still hear.
 /// </summary>
 public class EnemyHitLook : Component
 {
-    /// <summary>The enemy's figure; its object is the one jolted and faded.</summary>
+    /// <summary>The enemy's figure; its object is the one jolted and crumpled.</summary>
     public Figure figure = null!;
 
     /// <summary>Frames a hit shows white, and a killing one.</summary>
@@ -20,12 +21,12 @@ public class EnemyHitLook : Component
     /// <summary>How far a hit throws the figure (world units), and how long it takes to come back.</summary>
     internal const float JoltReach = 0.16f, JoltSeconds = 0.14f;
 
-    /// <summary>How long a dying figure takes to fade, in seconds: as long as the enemy takes to go.</summary>
-    private const float FallSeconds = 0.3f;
+    /// <summary>How long a dying figure takes to crumple, in seconds (as long as the enemy takes to go), and how far it squats and sinks.</summary>
+    private const float FallSeconds = 0.3f, FallSquat = 0.35f, FallSink = 0.12f;
 
     private readonly List<SpriteRenderer> _bones = new();
     private readonly List<SpriteRenderer> _twins = new();
-    private Vector3 _rest;
+    private Vector3 _rest, _restScale;
     private Vector2 _jolt;
     private float _joltLeft, _falling = -1f;
     private int _flashFrames;
@@ -33,7 +34,11 @@ public class EnemyHitLook : Component
     /// <summary>The figure shows white now.</summary>
     internal bool flashing { get; private set; }
 
-    protected override void OnCreate() => _rest = figure.Owner.LocalPosition;
+    protected override void OnCreate()
+    {
+        _rest = figure.Owner.LocalPosition;
+        _restScale = figure.Owner.LocalScale;
+    }
 
     /// <summary>A hit pushing along <paramref name="away"/> (a unit direction in the world).</summary>
     public void struck(Vector2 away)
@@ -43,12 +48,11 @@ public class EnemyHitLook : Component
         _joltLeft = JoltSeconds;
     }
 
-    /// <summary>The enemy has started dying: the figure stops where it is and fades out.</summary>
+    /// <summary>The enemy has started dying: the figure crumples where it stands.</summary>
     public void fall()
     {
         _flashFrames = KillFlashFrames;
         _falling = 0f;
-        figure.Speed = 0f;
     }
 
     // Frames, not time, count the flash: a panel that stops the battle must not leave a figure white under it.
@@ -63,8 +67,10 @@ public class EnemyHitLook : Component
         {
             _falling += dt;
             var t = Math.Min(_falling / FallSeconds, 1f);
-            offset.Y -= 0.15f * t;
-            fade(1f - 0.85f * t);
+            var ease = 1f - (1f - t) * (1f - t);
+            offset.Y -= FallSink * ease;
+            // Scaling about the feet, where the figure's object stands, keeps them on the ground.
+            figure.Owner.LocalScale = new Vector3(_restScale.X * (1f + 0.5f * FallSquat * ease), _restScale.Y * (1f - FallSquat * ease), 1f);
         }
         // The figure hangs under the enemy's root, whose scale (negative in x when it faces right) turns world into local.
         var s = Owner.LocalScale;
@@ -100,12 +106,5 @@ public class EnemyHitLook : Component
             _bones.Add(bone);
             _twins.Add(twin);
         }
-    }
-
-    // The figure is held still while it dies, so nothing sets its colours again.
-    private void fade(float share)
-    {
-        if (_twins.Count == 0) makeTwins();
-        foreach (var r in _bones) r.Color = r.Color.WithAlpha((byte)Math.Min(r.Color.A, 255 * share));
     }
 }

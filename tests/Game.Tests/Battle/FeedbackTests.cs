@@ -130,7 +130,7 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void A_hit_whitens_the_enemy_two_frames_and_jolts_its_figure_away_and_back_and_a_kill_fades_it_where_it_stands()
+    public void A_hit_whitens_the_enemy_two_frames_and_jolts_its_figure_away_and_back_and_a_kill_crumples_it()
     {
         using var b = new BattleFixture();
         Logo.role_shoot_num = 0; // the hero's own knives stay out of it
@@ -156,13 +156,17 @@ public class FeedbackTests
         b.Engine.RunFrames(20, 1 / 60.0); // the hit-stun is over
         enemy.enemy_hp = 1f;
         enemy.beAttack(90f, 1);
-        b.Steps(1);
-        b.Engine.RunFrames(15, 1 / 60.0);
-        Assert.Equal(0f, enemy.sp_efx.Speed);
-        var parts = new List<SceneObject>();
-        enemy.sp_efx.Owner.GetActiveDescendants(parts);
-        var pictures = parts.Where(o => o.Name != "flash").Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
-        Assert.NotEmpty(pictures);
-        Assert.All(pictures, r => Assert.True(r.Color.A < 128, $"{r.Owner.Name} still shows at {r.Color.A}"));
+        var height = enemy.sp_efx.Owner.LocalScale.Y;
+        b.Steps(1); // one frame, in which the enemy starts dying
+        Assert.True(enemy.isDying);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(look.flashing, $"a kill shows white three frames, not {i}");
+            b.Engine.RunFrame(1 / 60.0);
+        }
+        Assert.False(look.flashing);
+        b.Engine.RunFrames(12, 1 / 60.0);
+        Assert.True(enemy.sp_efx.Owner.LocalScale.Y < height * 0.8f, "the dying figure crumples");
+        Assert.NotEqual(0f, enemy.sp_efx.Speed); // its animation plays on, and with it the events the rules hear
     }
 }
