@@ -33,7 +33,8 @@ public class Banner : Component
 
     protected override void OnUpdate()
     {
-        _shown += Engine.Time.DeltaTime;
+        // A panel that stops the battle in the frame the banner opens holds it unseen until the battle runs again.
+        if (Engine.Time.Scale > 0f) _shown += Engine.Time.DeltaTime;
         if (_shown >= Seconds) Owner.SetActive(false);
         else apply();
     }
