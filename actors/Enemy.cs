@@ -12,7 +12,7 @@ namespace Feidao;
 public partial class Enemy : Component
 {
     public Figure sp_efx = null!;
-    /// <summary>The white flash, the jolt and the fading of hits on the figure.</summary>
+    /// <summary>The white flash and the jolt of hits on the figure, and its crumpling as it dies.</summary>
     public EnemyHitLook? hit_look;
     public Rigidbody2D rigid_body = null!;
     /// <summary>The kind; those of <see cref="EnemyIndex"/> shoot or summon, every other kind fights by touch.</summary>

@@ -63,8 +63,10 @@ public class EdgeMarkers : Component
         var centre = camera.Owner.Position;
         var size = camera.OrthographicSize;
         var count = 0;
-        foreach (var o in sp_layer.Children)
+        var children = sp_layer.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var o = children[i];
             if (o.Tag != Tags.Enemy || o.IsDestroyed || !o.ActiveSelf) continue;
             var enemy = o.GetComponent<Enemy>();
             if (enemy == null || enemy.isDying) continue;
