@@ -28,7 +28,7 @@ public partial class Enemy
                 break;
             case EnemyPattern.Fan:
                 var from = new Vector3(p.X + 0.5f * s, p.Y + 0.4f, p.Z - 0.1f);
-                foreach (var offset in FanOffsets) fire(TemplatePaths.Dart, from, offset, 3f, turn: true);
+                foreach (var offset in FanOffsets) fire(TemplatePaths.Dart, from, offset, 3f, turn: true).GetComponent<ShotLook>()!.showAs(ArtPaths.Bolt);
                 break;
             case EnemyPattern.Summon:
                 var random = Engine.Random;
@@ -47,7 +47,7 @@ public partial class Enemy
     /// One projectile aimed at where the hero is now: the angle's size plus <paramref name="offset"/>, negative when the
     /// hero lies strictly to the right.
     /// </summary>
-    private void fire(string path, Vector3 position, float offset, float life, bool turn)
+    private SceneObject fire(string path, Vector3 position, float offset, float life, bool turn)
     {
         var game = Game.share();
         var shot = game.spawn(path, position);
@@ -61,5 +61,6 @@ public partial class Enemy
         if (turn) shot.Rotation = angle;
         bullet.b_angle = angle;
         shot.GetComponent<Rigidbody2D>()!.AddForce(Angles.angleDir(angle) * EnemyShotPush);
+        return shot;
     }
 }

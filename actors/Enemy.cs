@@ -1,5 +1,6 @@
 // Enemy: behaviour, hits and death. Other half: Enemy.Attacks.cs.
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -11,6 +12,8 @@ namespace Feidao;
 public partial class Enemy : Component
 {
     public Figure sp_efx = null!;
+    /// <summary>The white flash and the jolt of hits on the figure, and its crumpling as it dies.</summary>
+    public EnemyHitLook? hit_look;
     public Rigidbody2D rigid_body = null!;
     /// <summary>The kind; those of <see cref="EnemyIndex"/> shoot or summon, every other kind fights by touch.</summary>
     public int enemy_index;
@@ -135,6 +138,7 @@ public partial class Enemy : Component
         in_dead = true;
         dead_time = 0f;
         pauseTweens();
+        hit_look?.fall();
     }
 
     private void runHitStun(float dt)
@@ -264,6 +268,9 @@ public partial class Enemy : Component
             enemy_hp -= damage;
         }
         game.addEfx2(Owner, "hit_efx", new Vector3(0f, 0.5f, -1f), 0);
+        // A boss stands its ground: it jolts less, and the blow bursts heavier on it.
+        if (is_boss) game.addEfx(FigureNames.HeavyHit, Owner.Position + new Vector3(0f, 0.3f, -1f), 0);
+        hit_look?.struck(Angles.angleDir(atk_angle) * (is_boss ? 0.5f : 1f));
         pauseTweens();
         if (!is_boss)
         {

@@ -13,6 +13,9 @@ internal readonly record struct EnemyKind(float scale, float stopDistance, strin
     private static readonly EnemyKind Summoner = new(0.45f, 4f, "shf", 0);
     private static readonly EnemyKind Fighter = new(0.3f, 1f, "gj", 0);
 
+    /// <summary>It fights from afar, shooting or summoning, rather than by touch.</summary>
+    public bool ranged => attackAnimation == "shf";
+
     /// <summary>The kind of <paramref name="enemy_index"/>; any kind not singled out fights by touch.</summary>
     public static EnemyKind Of(int enemy_index) => enemy_index switch
     {

@@ -31,6 +31,7 @@ public class Efx : Component
                 Engine.Destroy(Owner);
                 break;
             case "hit_efx":
+            case "heavy_hit_efx":
             case "efx_bmob":
             case "dead_efx":
                 Engine.Destroy(Owner);

@@ -27,8 +27,7 @@ public partial class Game
         if (counter_jzz >= CompanionShieldSeconds)
         {
             counter_jzz = 0f;
-            role_jzz_state = true;
-            role_jzz_time = 0f;
+            raiseGoldenBell(JzzSeconds);
         }
     }
 }

@@ -7,11 +7,11 @@ namespace Feidao;
 
 public partial class Game
 {
-    /// <summary>Speaker, line and tip of each companion's introduction.</summary>
-    private static readonly (string name, string line, string tip)[] Companions =
+    /// <summary>Speaker, line, tip and portrait of each companion's introduction.</summary>
+    private static readonly (string name, string line, string tip, string portrait)[] Companions =
     [
-        ("李賀", "這位兄台，小弟李賀，雖武功不佳但卻可以給你療傷，我助你一臂之力。", "李賀，每5秒為主角加1格血。"),
-        ("鐵戰", "我鐵戰，會護你周全！你放心戰鬥。", "鐵戰，每15秒提供一次持續5秒的金鐘罩。"),
+        ("李賀", "這位兄台，小弟李賀，雖武功不佳但卻可以給你療傷，我助你一臂之力。", "李賀，每5秒為主角加1格血。", ArtPaths.TalkLiHe),
+        ("鐵戰", "我鐵戰，會護你周全！你放心戰鬥。", "鐵戰，每15秒提供一次持續5秒的金鐘罩。", ArtPaths.TalkTieZhan),
     ];
 
     /// <summary>This battle is the player's first: the tutorial opens it and the companions introduce themselves after.</summary>
@@ -26,6 +26,10 @@ public partial class Game
         {
             talkText("txt_name").Text = Companions[index].name;
             talkText("txt_info").Text = Companions[index].line;
+            // Each speaks with his own face, at the size a boss's portrait shows.
+            var picture = talkPicture;
+            picture.Sprite = Engine.Resources.Sprite(Companions[index].portrait);
+            picture.SetNativeSize();
         }
         Engine.Time.Scale = 0f;
     }
@@ -59,7 +63,7 @@ public partial class Game
     {
         is_talk_end = true;
         ui_talk.SetActive(true);
-        var picture = ui_talk.FindChild("img_talk")!.GetComponent<UiImage>()!;
+        var picture = talkPicture;
         picture.Sprite = Engine.Resources.Sprite(ArtPaths.Talk(Logo.all_boss_index));
         picture.SetNativeSize();
         Engine.Time.Scale = 0f;
@@ -95,4 +99,6 @@ public partial class Game
     }
 
     private UiText talkText(string name) => ui_talk.FindChild(name)!.GetComponent<UiText>()!;
+
+    private UiImage talkPicture => ui_talk.FindChild("img_talk")!.GetComponent<UiImage>()!;
 }

@@ -77,7 +77,7 @@ public partial class Game
     private void runTimedStates(float dt)
     {
         runTimedState(ref role_wudi_state, ref role_wudi_time, WudiSeconds, dt);
-        runTimedState(ref role_jzz_state, ref role_jzz_time, JzzSeconds, dt);
+        runTimedState(ref role_jzz_state, ref role_jzz_time, jzzSeconds, dt);
         runTimedState(ref role_baonu_state, ref role_baonu_time, BaonuSeconds, dt);
         runTimedState(ref role_dao_state, ref role_dao_time, DaoSeconds, dt);
     }
@@ -88,6 +88,17 @@ public partial class Game
         if (game_enemy_max_num < 1 || game_enemy_num >= temp_add_enemy) return;
         game_enemy_max_num--;
         gameAddEnemy();
+    }
+
+    /// <summary>How long the golden bell now raised lasts: the companion's 5 s, or the revival's shorter guard.</summary>
+    private float jzzSeconds = JzzSeconds;
+
+    /// <summary>Raises the golden bell for <paramref name="seconds"/> from now.</summary>
+    internal void raiseGoldenBell(float seconds)
+    {
+        role_jzz_state = true;
+        role_jzz_time = 0f;
+        jzzSeconds = seconds;
     }
 
     private static void runTimedState(ref bool state, ref float time, float limit, float dt)
@@ -111,6 +122,9 @@ public partial class Game
                          + Logo.game_need_kill.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The banner's words when the boss comes.</summary>
+    internal const string BossArrives = "首領現身";
+
     /// <summary>One enemy of the battle at a random side and height, or the boss once the budget is spent.</summary>
     public void gameAddEnemy()
     {
@@ -123,6 +137,7 @@ public partial class Game
             addBoss();
             ui_boss_hp.SetActive(true);
             bossBarFill.FillAmount = 1f;
+            ui_banner.show(BossArrives, boss: true);
             showBossPicture();
             return;
         }

@@ -11,10 +11,21 @@ public partial class Game
     /// <summary>The heart icons under <see cref="hp_layer"/>.</summary>
     private const int HeartIcons = 12;
 
-    /// <summary>A hit accepted by the hero: flash, lose health, redraw the hearts.</summary>
+    /// <summary>The defeat panel's words: with the revival still to offer, and after it has been used.</summary>
+    internal const string DefeatWithRevival = "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。",
+        DefeatFinal = "勝敗乃兵家常事。\n回城整頓，再戰不遲。";
+
+    /// <summary>The victory or the defeat panel is open.</summary>
+    internal bool resultShown => ui_end.ActiveSelf || ui_relive.ActiveSelf;
+
+    /// <summary>
+    /// A hit accepted by the hero: the red edge flash and a jolt of the camera (each unless the player switched it
+    /// off), lose health, redraw the hearts.
+    /// </summary>
     public void roleBeHit(int atk_value)
     {
-        img_be_hit.SetActive(true);
+        if (Logo.is_flash == 1) img_be_hit.SetActive(true);
+        if (Logo.is_shake == 1) main_shake?.shake();
         role_be_hit_time = 0f;
         game_hp = Math.Clamp(game_hp - atk_value, 0, game_max_hp);
         refrushHp();
@@ -63,6 +74,8 @@ public partial class Game
             var video = ui_relive.FindChild("btn_video")!;
             video.SetActive(false);
             if (relive_count == 0) video.SetActive(true);
+            // The words promise only what the panel offers.
+            child<UiText>(ui_relive, "txt_info").Text = relive_count == 0 ? DefeatWithRevival : DefeatFinal;
             showInser();
         }
     }
@@ -118,9 +131,14 @@ public partial class Game
         }
     }
 
+    /// <summary>The golden bell a revival raises lasts this long, in seconds.</summary>
+    internal const float ReviveShieldSeconds = 3f;
+
     /// <summary>
-    /// The hero stands up again with full health; the battle goes on where it stopped. A report that comes after
-    /// the player gave this battle up is dropped: it must not revive, unfreeze or use up the revival of a later battle.
+    /// The hero stands up again with full health; the battle goes on where it stopped. What was flying at him when
+    /// he fell is gone, and the golden bell guards him for his first seconds back, so the second chance a video paid
+    /// for is not lost in the same breath. A report that comes after the player gave this battle up is dropped: it
+    /// must not revive, unfreeze or use up the revival of a later battle.
     /// </summary>
     public void gameRelive()
     {
@@ -134,6 +152,15 @@ public partial class Game
         var r = role;
         r.in_dead = false;
         r.dead_time = 0f;
+        removeEnemyShots();
+        raiseGoldenBell(ReviveShieldSeconds);
+    }
+
+    /// <summary>Takes every enemy projectile in flight off the field.</summary>
+    private void removeEnemyShots()
+    {
+        foreach (var o in sp_layer.Children)
+            if (o.GetComponent<BulletEnemy>() != null) Engine.Destroy(o);
     }
 
     /// <summary>2 opens the settings panel over the running battle.</summary>

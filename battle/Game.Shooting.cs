@@ -33,6 +33,17 @@ public partial class Game
     /// <summary>Throws a volley at the first enemy within range in the actor layer's order, and plays the throw.</summary>
     public void dealShoot()
     {
+        if (volleyTarget(out var fireAngle) == null) return;
+        addPlayerBullet(fireAngle);
+        role.makeAtk(fireAngle);
+    }
+
+    /// <summary>
+    /// The enemy the next volley flies at, from where the hero throws now: the first within range in the actor layer's
+    /// order (not the nearest), or null. <paramref name="fireAngle"/> is the angle it would be thrown at.
+    /// </summary>
+    internal SceneObject? volleyTarget(out float fireAngle)
+    {
         var from = throwingPoint();
         _shootScan.Clear();
         sp_layer.GetActiveDescendants(_shootScan);
@@ -45,17 +56,17 @@ public partial class Game
             if (MathF.Sqrt(dx * dx + dy * dy) >= level_shoot_dis) continue;
             // An enemy exactly level in x counts as to the right, so straight above gives −0 and straight below −180.
             var g = Angles.angleFromUp(dx, dy);
-            var fireAngle = e.X >= from.X ? -g : g;
-            addPlayerBullet(fireAngle);
-            role.makeAtk(fireAngle);
-            return;
+            fireAngle = e.X >= from.X ? -g : g;
+            return o;
         }
+        fireAngle = 0f;
+        return null;
     }
 
     /// <summary>One volley of <see cref="role_shoot_num"/> knives fanned out along the spread table.</summary>
     public void addPlayerBullet(float t_angle)
     {
-        if (Logo.is_sound == 1) as_shoot?.Play();
+        if (Logo.is_sound == 1) playThrow();
         var n = role_shoot_num;
         if (n < 1) return;
         var from = throwingPoint();
@@ -65,6 +76,25 @@ public partial class Game
             var angle = t_angle + o;
             launch(TemplatePaths.HeroKnife, position, angle, 1.0f, BulletType.Knife, Angles.angleDir(angle) * KnifePush);
         }
+    }
+
+    /// <summary>
+    /// The takes of the throw in turn, and each volley's level against the throw's own: two cycles of different
+    /// lengths, so pitch and level change from every volley to the next and the pattern comes round only every
+    /// twentieth volley. No random draw is spent on it, so the battle's own draws stay as they were.
+    /// </summary>
+    private static readonly int[] ThrowOrder = [0, 2, 1, 3];
+    private static readonly float[] ThrowLevels = [1f, 0.78f, 0.92f, 0.7f, 0.85f];
+
+    private int volleys_thrown;
+
+    private void playThrow()
+    {
+        if (as_shoot == null) return;
+        var n = volleys_thrown++;
+        if (throw_clips.Length > 0) as_shoot.Clip = throw_clips[ThrowOrder[n % ThrowOrder.Length] % throw_clips.Length];
+        as_shoot.Volume = throw_volume * ThrowLevels[n % ThrowLevels.Length];
+        as_shoot.Play();
     }
 
     /// <summary>Makes a projectile in the actor layer, gives it its lifetime and type and pushes it once.</summary>

@@ -23,6 +23,8 @@ public partial class Game : Component
     public int game_max_hp;
     /// <summary>The camera that follows the hero.</summary>
     public FollowCamera? main_cvc;
+    /// <summary>The follow camera's lens, which jolts when the hero is hit.</summary>
+    public CameraShake? main_shake;
     /// <summary>Revivals used in this battle; the revival video is offered only while it is 0.</summary>
     public static int relive_count;
     public bool role_wudi_state;
@@ -47,6 +49,8 @@ public partial class Game : Component
     public SceneObject ui_talk = null!;
     /// <summary>Boss health bar with the fill image "img_boss_hp".</summary>
     public SceneObject ui_boss_hp = null!;
+    /// <summary>The banner over the battle: its name as it starts, the boss's arrival.</summary>
+    public Banner ui_banner = null!;
     /// <summary>Victory panel with "txt_money", "img_tong", "btn_video" and "btn_main".</summary>
     public SceneObject ui_end = null!;
     /// <summary>Defeat panel with "img_tong" and "btn_video".</summary>
@@ -99,6 +103,10 @@ public partial class Game : Component
     public AudioSource[] as_dead = [];
     public AudioSource? as_hit;
     public AudioSource? as_shoot;
+    /// <summary>The throw's takes, of different pitch, which <see cref="as_shoot"/> plays in turn.</summary>
+    public AudioClip[] throw_clips = [];
+    /// <summary>The throw's level in the battle's mix, before each volley's own rise or fall.</summary>
+    public float throw_volume = 1f;
     public AudioSource? as_bomb;
     private static Game? instance;
 
@@ -177,6 +185,7 @@ public partial class Game : Component
         sp_role.SetActive(true);
         ui_layer.SetActive(true);
         img_tjl_icon.Sprite = battlePicture;
+        ui_banner.show(Logo.battle_data[0][battleRow]);
         if (Logo.first_game == 0) openTeach();
     }
 

@@ -7,6 +7,8 @@ namespace Feidao;
 /// The pause panel, kept across loads: it shows itself whenever the engine pauses the running scene (Esc, the
 /// window losing focus) and hides when the pause ends. It resumes, switches the sound, offers the options of the
 /// settings panel, gives up a battle (back to the town, paying nothing and counting no win) and quits the game.
+/// Over a battle's result panel there is no pause: that panel has already stopped the battle, and offers its own
+/// way out.
 /// </summary>
 public class PauseLayer : Component
 {
@@ -27,9 +29,6 @@ public class PauseLayer : Component
     public float row_gap = 160f;
     public float rows_centre_y;
 
-    // Music the switch silenced, started again when sound comes back on.
-    private readonly List<AudioSource> _silenced = new();
-
     protected override void OnCreate()
     {
         Engine.PauseChanged += dealPause;
@@ -40,12 +39,19 @@ public class PauseLayer : Component
 
     private void dealPause(bool paused)
     {
+        if (paused && resultShown)
+        {
+            Engine.Resume();
+            return;
+        }
         ui_pause?.SetActive(paused);
         if (!paused) return;
         btn_give_up?.SetActive(Engine.Scenes.Current.Name == SceneNames.Game);
         layOutRows();
         refrushUI();
     }
+
+    private bool resultShown => Engine.Scenes.Current.Name == SceneNames.Game && Game.share().resultShown;
 
     private void layOutRows()
     {
@@ -88,30 +94,24 @@ public class PauseLayer : Component
         options?.refrushUI();
     }
 
-    // Off stops every sound; the scene's music that was playing comes back when sound is switched on again.
+    // Off stops every sound; on starts the music of the scene (and of what is kept across scenes), whether or not it
+    // was playing when the sound went off: a scene entered with sound off has its music too.
     private void switchSound()
     {
         if (Logo.switchSound())
         {
-            foreach (var music in _silenced)
-                if (music.IsLive) music.Play();
-            _silenced.Clear();
+            foreach (var root in Engine.Scenes.Current.Roots) startMusic(root);
+            foreach (var root in Engine.Scenes.Persistent.Roots) startMusic(root);
         }
-        else
-        {
-            _silenced.Clear();
-            foreach (var root in Engine.Scenes.Current.Roots) collectMusic(root);
-            foreach (var root in Engine.Scenes.Persistent.Roots) collectMusic(root);
-            Engine.Audio.StopAll();
-        }
+        else Engine.Audio.StopAll();
         refrushUI();
     }
 
-    private void collectMusic(SceneObject o)
+    private static void startMusic(SceneObject o)
     {
         foreach (var c in o.Components)
-            if (c is AudioSource { IsPlaying: true, Clip: { } clip } source && (source.Loop ?? clip.Loop))
-                _silenced.Add(source);
-        foreach (var child in o.Children) collectMusic(child);
+            if (c is AudioSource { IsPlaying: false, Clip: { } clip } source && (source.Loop ?? clip.Loop))
+                source.Play();
+        foreach (var child in o.Children) startMusic(child);
     }
 }

@@ -99,6 +99,9 @@ public static class ArtPaths
     /// <summary>A red vignette to stretch over the whole screen when the hero is hit.</summary>
     public const string HurtFlash = "ui/hurt_flash";
 
+    /// <summary>The band of ink under a battle's banners (its name at the start, the boss's arrival), 480 x 100: stretch it.</summary>
+    public const string Banner = "ui/banner";
+
     /// <summary>A cinnabar seal stamp, for titles and panel corners.</summary>
     public const string Seal = "ui/seal";
 
@@ -156,6 +159,12 @@ public static class ArtPaths
     /// <summary>A lit bomb, pivot at the middle of the iron ball.</summary>
     public const string Bomb = "proj/bomb";
 
+    /// <summary>The hot glow behind every enemy shot, centred.</summary>
+    public const string ShotGlow = "proj/shot_glow";
+
+    /// <summary>The streak an enemy shot leaves behind it, hanging down from its pivot at the top middle.</summary>
+    public const string ShotTrail = "proj/shot_trail";
+
     /// <summary>A star of sparks where a blow lands.</summary>
     public const string Spark = "efx/spark";
 
@@ -192,8 +201,29 @@ public static class ArtPaths
     /// <summary>One blade of the ring, pointing up, for placing blades one by one.</summary>
     public const string RingBlade = "efx/ring_blade";
 
-    /// <summary>The hero's two companions, 李賀 and 鐵戰, in one dialogue portrait like the bosses', 360 x 360.</summary>
-    public const string TalkCompanions = "ui/talk_companions";
+    /// <summary>The badge at the screen's edge for a fighter out of sight, centred.</summary>
+    public const string MarkerFighter = "ui/marker_fighter";
+
+    /// <summary>The badge at the screen's edge for a shooter (or a summoner) out of sight, centred.</summary>
+    public const string MarkerShooter = "ui/marker_shooter";
+
+    /// <summary>The larger badge at the screen's edge for the boss out of sight, centred.</summary>
+    public const string MarkerBoss = "ui/marker_boss";
+
+    /// <summary>The arrow beside an edge badge, pointing up (it is turned toward the enemy).</summary>
+    public const string MarkerArrow = "ui/marker_arrow";
+
+    /// <summary>The jade sight round the edge badge of the enemy the next volley flies at, centred.</summary>
+    public const string MarkerAimed = "ui/marker_aimed";
+
+    /// <summary>The ring under the enemy the next volley flies at, a flat ellipse on the ground.</summary>
+    public const string AimRing = "efx/aim_ring";
+
+    /// <summary>The physician 李賀, the first companion, in a dialogue portrait like the bosses', 360 x 360.</summary>
+    public const string TalkLiHe = "ui/talk_lihe";
+
+    /// <summary>The warrior 鐵戰, the second companion, in a dialogue portrait like the bosses', 360 x 360.</summary>
+    public const string TalkTieZhan = "ui/talk_tiezhan";
 
     /// <summary>A battle picture, 0 to 8.</summary>
     public static string Station(int index) => $"west/ui_station{index}";
@@ -222,6 +252,9 @@ public static class ArtPaths
     /// <summary>An ink-splash frame, 0 to <see cref="InkSplashFrames"/> - 1.</summary>
     public static string InkSplash(int frame) => $"efx/ink_splash{frame}";
 
+    /// <summary>The all-white twin of an enemy's or a boss's figure part, laid over it when it is hit.</summary>
+    public static string FlashTwin(string path) => path + "/flash";
+
     /// <summary>A part of a figure, such as "fig/hero/head".</summary>
     public static string FigurePart(string figure, string part) => $"fig/{figure}/{part}";
 
@@ -235,10 +268,11 @@ public static class ArtPaths
         [
             HeartFull, HeartEmpty, SoundOn, SoundOff, FullScreenOn, FullScreenOff, ShakeOn, ShakeOff, FlashOn, FlashOff,
             VolumeBarOn, VolumeBarOff, KeyCap, JoystickBase, JoystickKnob, Panel, ButtonWide, ButtonWidePressed,
-            ButtonRound, ButtonRoundPressed, Dim, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
+            ButtonRound, ButtonRoundPressed, Dim, Banner, BossBarFrame, BossBarFill, HurtFlash, Seal, Title, TitleCg, ShopAttack, Coin, Intermission,
             TownGround, TownShop,
-            TownStation, TownTree, TownLantern, TownPlaque, GradeBadge, BattleGround, Knife, Dart, Bolt, Bomb, Spark, SparkRing, Flash, HealGlow,
-            HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkCompanions,
+            TownStation, TownTree, TownLantern, TownPlaque, GradeBadge, BattleGround, Knife, Dart, Bolt, Bomb, ShotGlow, ShotTrail, Spark, SparkRing,
+            Flash, HealGlow, HealSparkle, AuraInvincible, BellShield, AuraRage, BladeRing, RingBlade, TalkLiHe, TalkTieZhan, MarkerFighter,
+            MarkerShooter, MarkerBoss, MarkerArrow, MarkerAimed, AimRing,
         ];
         foreach (var p in named) yield return p;
         for (var i = 0; i < StationCount; i++) yield return Station(i);

@@ -55,13 +55,18 @@ public static class GameArt
         var painting = clock.Elapsed;
 
         var builder = new AtlasBuilder(padding: 2);
+        var twinned = FlashTwins.Originals();
         for (var i = 0; i < jobs.Count; i++)
-            builder.Add(jobs[i].Path, painted[i].Canvas, painted[i].Pivot, painted[i].PixelsPerUnit);
+        {
+            var (path, p) = (jobs[i].Path, painted[i]);
+            builder.Add(path, p.Canvas, p.Pivot, p.PixelsPerUnit);
+            if (twinned.Contains(path)) builder.Add(ArtPaths.FlashTwin(path), FlashTwins.Whiten(p.Canvas), p.Pivot, p.PixelsPerUnit);
+        }
         var (atlas, sprites) = builder.Build();
         var packing = clock.Elapsed - painting;
-        log?.Line($"Art: {jobs.Count} sprites painted in {painting.TotalMilliseconds:0} ms, packed into {atlas.Width} x {atlas.Height} in {packing.TotalMilliseconds:0} ms.");
+        log?.Line($"Art: {builder.Count} sprites painted in {painting.TotalMilliseconds:0} ms, packed into {atlas.Width} x {atlas.Height} in {packing.TotalMilliseconds:0} ms.");
         var slowest = Enumerable.Range(0, jobs.Count).OrderByDescending(i => times[i]).Take(8).Select(i => (jobs[i].Path, times[i])).ToList();
-        return new PaintedArt(atlas, sprites, new ArtLoadReport(jobs.Count, atlas.Width, atlas.Height, painting, packing) { Slowest = slowest });
+        return new PaintedArt(atlas, sprites, new ArtLoadReport(sprites.Count, atlas.Width, atlas.Height, painting, packing) { Slowest = slowest });
     }
 
     /// <summary>Every picture job, the biggest first.</summary>
@@ -76,6 +81,7 @@ public static class GameArt
         jobs.AddRange(ShopArt.Jobs());
         jobs.AddRange(ProjectileArt.Jobs());
         jobs.AddRange(EffectArt.Jobs());
+        jobs.AddRange(MarkerArt.Jobs());
         jobs.AddRange(FigureArt.Jobs());
         return jobs;
     }

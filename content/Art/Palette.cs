@@ -51,6 +51,9 @@ internal static class Palette
     public static readonly Rgba CinnabarBright = Rgba.FromHex(0xE8341F);
     public static readonly Rgba GreenBright = Rgba.FromHex(0x9BE25A);
 
+    // The enemies' shots and the marks of danger: hot colours nothing else on the battlefield wears.
+    public static readonly Rgba Ember = Rgba.FromHex(0xFF6A1A);
+
     /// <summary>A colour darkened (factor below 1) or lightened towards white (factor above 1).</summary>
     public static Rgba Shade(Rgba c, float factor)
     {

@@ -7,7 +7,7 @@ namespace Feidao.Content.Art;
 
 /// <summary>
 /// The dialogue portraits, 360 x 360: each boss's own torso and head painted 2.7 times larger than in battle, set
-/// on a round wash of his colour inside a brush circle; and the hero's two companions together in the same frame.
+/// on a round wash of his colour inside a brush circle; and each of the hero's two companions in a frame of his own.
 /// </summary>
 internal static class PortraitArt
 {
@@ -18,7 +18,8 @@ internal static class PortraitArt
     {
         yield return ArtJob.Centred(ArtPaths.Talk(10), Size, Size, c => Bust(c, BombMasterFigure.Layout, BombMasterPainter.Torso, BombMasterPainter.Head, Palette.Orange, 10));
         yield return ArtJob.Centred(ArtPaths.Talk(11), Size, Size, c => Bust(c, CrossbowCaptainFigure.Layout, CrossbowCaptainPainter.Torso, CrossbowCaptainPainter.Head, Palette.Green, 11));
-        yield return ArtJob.Centred(ArtPaths.TalkCompanions, Size, Size, Companions);
+        yield return ArtJob.Centred(ArtPaths.TalkLiHe, Size, Size, c => Companion(c, Palette.Jade, 13, warrior: false));
+        yield return ArtJob.Centred(ArtPaths.TalkTieZhan, Size, Size, c => Companion(c, Palette.Blue, 16, warrior: true));
         yield return ArtJob.Centred(ArtPaths.Talk(12), Size, Size, c => Bust(c, SummonerElderFigure.Layout, SummonerElderPainter.Torso, SummonerElderPainter.Head, Palette.Purple, 12));
     }
 
@@ -32,18 +33,19 @@ internal static class PortraitArt
             Place(figure, headPicture, neck);
         });
 
-    // The two companions side by side: the physician 李賀 with his medicine gourd, and 鐵戰 broad in his iron vest.
-    private static void Companions(PixelCanvas c) =>
-        Medallion(c, Palette.Jade, 13, figure =>
+    // A companion alone in his frame: the physician 李賀 with his medicine gourd on jade, or 鐵戰 broad in his iron
+    // vest on steel blue.
+    private static void Companion(PixelCanvas c, Rgba tone, int seed, bool warrior) =>
+        Medallion(c, tone, seed, figure =>
         {
-            CompanionBust(figure, 250, 1.12f, Palette.BrownDark, Palette.SkinShade, warrior: true);
-            CompanionBust(figure, 118, 1f, Palette.JadeLight, Palette.Skin, warrior: false);
-            figure.Outline(2.6f, Palette.Ink, 0.4f, 14);
+            if (warrior) CompanionBust(figure, 180, 1.3f, Palette.BrownDark, Palette.SkinShade, warrior: true);
+            else CompanionBust(figure, 165, 1.3f, Palette.JadeLight, Palette.Skin, warrior: false);
+            figure.Outline(2.6f, Palette.Ink, 0.4f, seed + 1);
         });
 
     private static void CompanionBust(PixelCanvas c, float x, float size, Rgba robe, Rgba skin, bool warrior)
     {
-        Vector2 P(float dx, float dy) => V(x + dx * size, 190 + dy * size);
+        Vector2 P(float dx, float dy) => V(x + dx * size, 150 + dy * size);
         c.Smooth(Paint.Solid(robe), P(-70, 200), P(-62, 85), P(-38, 58), P(0, 52), P(38, 58), P(62, 85), P(70, 200));
         if (warrior)
         {

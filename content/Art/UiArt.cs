@@ -34,6 +34,15 @@ internal static class UiArt
         yield return ArtJob.Centred(ArtPaths.HeartFull, 96, 96, HeartFull);
         yield return ArtJob.Centred(ArtPaths.HeartEmpty, 96, 96, HeartEmpty);
         yield return ArtJob.Centred(ArtPaths.Dim, 8, 8, c => c.Clear(Palette.Ink.WithAlpha(170)));
+        yield return ArtJob.Centred(ArtPaths.Banner, 480, 100, Banner);
+    }
+
+    // One broad sweep of ink across the screen, dry at its ends, over a thin cinnabar stroke.
+    private static void Banner(PixelCanvas c)
+    {
+        c.Stroke([V(12, 56), V(160, 48), V(320, 50), V(468, 44)],
+            new BrushStyle(40, 76, 34) { Dryness = 0.3f, Roughness = 0.12f, EndOpacity = 0.75f, Seed = 31 }, Palette.Ink.WithAlpha(240));
+        c.StrokeLine(V(60, 86), V(420, 80), new BrushStyle(2, 5, 1) { Dryness = 0.3f, Seed = 32 }, Palette.CinnabarBright);
     }
 
     private static void HeartFull(PixelCanvas c)

@@ -30,6 +30,29 @@ internal static class EffectFigures
         return f;
     }
 
+    /// <summary>A blow on a boss: a white flash, a bigger star of sparks and two shock rings, quick and hard.</summary>
+    public static FigureDefinition HeavyHit()
+    {
+        var f = new FigureDefinition(FigureNames.HeavyHit);
+        f.AddBone(Bone("ring", ArtPaths.SparkRing, 0.002f, 0.6f));
+        f.AddBone(Bone("ring2", ArtPaths.SparkRing, 0.0015f, 0.4f));
+        f.AddBone(Bone("spark", ArtPaths.Spark, 0.001f, 0.9f));
+        f.AddBone(Bone("flash", ArtPaths.Flash, 0f, 0.8f));
+        new MotionBuilder(f, FigureNames.HeavyHit, 0.32f, 1)
+            .Scale("flash", (0, 0.5f, 0.5f), (0.05f, 1.1f, 1.1f), (0.12f, 0.9f, 0.9f))
+            .Tint("flash", (0, Rgba.White), (0.12f, Clear))
+            .Show("flash", (0, true), (0.12f, false))
+            .Scale("spark", (0, 0.5f, 0.5f), (0.05f, 1.25f, 1.25f), (0.32f, 0.9f, 0.9f))
+            .Turn("spark", (0, 0), (0.32f, 55))
+            .Tint("spark", (0, Rgba.White), (0.14f, Rgba.White), (0.32f, Clear))
+            .Scale("ring", (0, 0.4f, 0.4f), (0.32f, 2.1f, 2.1f))
+            .Tint("ring", (0, FireGlow), (0.32f, FireGlow.WithAlpha(0)))
+            .Scale("ring2", (0, 0.2f, 0.2f), (0.08f, 0.2f, 0.2f), (0.32f, 1.5f, 1.5f))
+            .Tint("ring2", (0, Rgba.White), (0.32f, Clear))
+            .Build();
+        return f;
+    }
+
     /// <summary>A bomb going off: a white flash, the fireball growing through its three frames into smoke, a shock ring.</summary>
     public static FigureDefinition Explosion()
     {
@@ -56,10 +79,10 @@ internal static class EffectFigures
     public static FigureDefinition DeathPuff()
     {
         var f = new FigureDefinition(FigureNames.DeathPuff);
-        f.AddBone(Bone("splash", ArtPaths.InkSplash(0), 0f, 0.75f));
+        f.AddBone(Bone("splash", ArtPaths.InkSplash(0), 0f, 1f));
         new MotionBuilder(f, FigureNames.DeathPuff, 0.6f, 1)
-            .Swap("splash", (0, ArtPaths.InkSplash(0)), (0.1f, ArtPaths.InkSplash(1)), (0.26f, ArtPaths.InkSplash(2)))
-            .Scale("splash", (0, 0.5f, 0.5f), (0.1f, 1f, 1f), (0.26f, 1.15f, 1.15f), (0.6f, 1.35f, 1.35f))
+            .Swap("splash", (0, ArtPaths.InkSplash(0)), (0.08f, ArtPaths.InkSplash(1)), (0.26f, ArtPaths.InkSplash(2)))
+            .Scale("splash", (0, 0.8f, 0.8f), (0.08f, 1.1f, 1.1f), (0.26f, 1.2f, 1.2f), (0.6f, 1.4f, 1.4f))
             .Turn("splash", (0, 0), (0.6f, 15))
             .Tint("splash", (0, Rgba.White), (0.3f, Rgba.White), (0.6f, Clear))
             .Build();

@@ -23,6 +23,7 @@ public static class FigureLibrary
         [FigureNames.Boss(11)] = CrossbowCaptainFigure.Create,
         [FigureNames.Boss(12)] = SummonerElderFigure.Create,
         [FigureNames.HitEffect] = EffectFigures.HitSpark,
+        [FigureNames.HeavyHit] = EffectFigures.HeavyHit,
         [FigureNames.Explosion] = EffectFigures.Explosion,
         [FigureNames.DeathPuff] = EffectFigures.DeathPuff,
         [FigureNames.Flash] = EffectFigures.Flash,

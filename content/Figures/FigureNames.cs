@@ -12,6 +12,9 @@ public static class FigureNames
     /// <summary>The spark burst where a blow lands.</summary>
     public const string HitEffect = "hit_efx";
 
+    /// <summary>The heavier burst where a blow lands on a boss.</summary>
+    public const string HeavyHit = "heavy_hit_efx";
+
     /// <summary>A bomb's explosion.</summary>
     public const string Explosion = "efx_bmob";
 
@@ -37,7 +40,7 @@ public static class FigureNames
     public static string Boss(int number) => $"boss{number}";
 
     /// <summary>Effect figures: each has one animation named as the figure, played once.</summary>
-    public static readonly string[] Effects = [HitEffect, Explosion, DeathPuff, Flash];
+    public static readonly string[] Effects = [HitEffect, HeavyHit, Explosion, DeathPuff, Flash];
 }
 
 /// <summary>Animation names, as the game's actors call them.</summary>

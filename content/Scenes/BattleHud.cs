@@ -6,8 +6,8 @@ namespace Feidao.Content;
 
 /// <summary>
 /// The battle's on-screen display, wired into <see cref="Game"/>: the hurt flash over the world, the heart row
-/// with a "+n" beside it for hearts past twelve, the battle's picture with the kill counter, the settings button
-/// and the boss bar.
+/// with a "+n" beside it for hearts past twelve, the battle's picture with the kill counter, the settings button,
+/// the boss bar and the banner.
 /// </summary>
 internal static class BattleHud
 {
@@ -43,6 +43,23 @@ internal static class BattleHud
         game.txt_alive = PanelLook.Text(ui, "txt_alive", new Vector2(-180, 706), new Vector2(300, 70), "", 62f, PanelLook.Cinnabar);
 
         game.ui_boss_hp = BossBar(canvas);
+        game.ui_banner = Banner(canvas);
+    }
+
+    private static Banner Banner(SceneObject canvas)
+    {
+        var o = canvas.Engine.CreateObject("ui_banner", canvas);
+        o.LocalPosition = new Vector3(0, 300, 0);
+        var banner = o.AddComponent<Banner>();
+        banner.img_banner = UiBuilder.Image(o, "img_banner", Vector2.Zero, new Vector2(1000, 210), canvas.Engine.Resources.Sprite(ArtPaths.Banner));
+        var text = PanelLook.Text(o, "txt_banner", new Vector2(0, 8), new Vector2(960, 160), "", 120f, PanelLook.Paper);
+        text.OutlineColor = Palette.Ink;
+        text.OutlineWidth = 6f;
+        banner.txt_banner = text;
+        banner.ink = Palette.WarmWhite;
+        banner.boss_ink = Palette.GoldBright;
+        o.SetActive(false);
+        return banner;
     }
 
     private static SceneObject BossBar(SceneObject canvas)

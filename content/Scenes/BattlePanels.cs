@@ -38,7 +38,7 @@ internal static class BattlePanels
     private static SceneObject Defeat(SceneObject canvas, Game game)
     {
         var panel = Outcome(canvas, "ui_relive", "力戰不敵");
-        PanelLook.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), "勝敗乃兵家常事。\n看一段影片，即可滿血再戰一回。", 40f);
+        PanelLook.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), Game.DefeatWithRevival, 40f);
         // Enter or Space takes the first button: the revival while it is offered, giving up after that.
         PanelLook.EnterHint(PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive));
         PanelLook.EnterHint(PanelLook.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive));
@@ -61,7 +61,7 @@ internal static class BattlePanels
     {
         var panel = PanelLook.Screen(canvas, "ui_talk");
         PanelLook.Scroll(panel, new Vector2(0, -520), new Vector2(1020, 600));
-        UiBuilder.Image(panel, "img_talk", new Vector2(-290, -470), new Vector2(360, 360), canvas.Engine.Resources.Sprite(ArtPaths.TalkCompanions));
+        UiBuilder.Image(panel, "img_talk", new Vector2(-290, -470), new Vector2(360, 360), canvas.Engine.Resources.Sprite(ArtPaths.TalkLiHe));
         PanelLook.Text(panel, "txt_name", new Vector2(170, -300), new Vector2(520, 80), "", 64f, PanelLook.Cinnabar, TextAlign.Left);
         var info = PanelLook.Text(panel, "txt_info", new Vector2(170, -500), new Vector2(520, 300), "", 44f, PanelLook.Ink, TextAlign.Left);
         info.VerticalAlign = TextVerticalAlign.Top;

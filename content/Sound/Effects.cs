@@ -4,19 +4,32 @@ namespace Feidao.Content.Sound;
 internal static class Effects
 {
     /// <summary>A knife leaving the hand: a short ring of steel and a rush of air rising and falling in pitch.</summary>
-    public static float[] Throw()
+    public static float[] Throw() => Throw(1f, 0.3f, 101);
+
+    /// <summary>The throw a little lower and longer, as a heavier swing.</summary>
+    public static float[] ThrowLow() => Throw(0.86f, 0.33f, 102);
+
+    /// <summary>The throw a little higher, as a flick of the wrist.</summary>
+    public static float[] ThrowHigh() => Throw(1.14f, 0.28f, 103);
+
+    /// <summary>The throw higher still and shorter, a blade barely grazing the air.</summary>
+    public static float[] ThrowSharp() => Throw(1.26f, 0.25f, 104);
+
+    // Volleys come every 0.4 s: throws of slightly different pitch and length keep them from sounding like one loop.
+    private static float[] Throw(float pitch, float seconds, uint seed)
     {
-        var noise = new Noise(101);
-        var output = Synth.Seconds(0.3f);
-        var band = Biquad.BandPass(900f, 2.2f);
+        var noise = new Noise(seed);
+        var output = Synth.Seconds(seconds);
+        var band = Biquad.BandPass(900f * pitch, 2.2f);
         for (var i = 0; i < output.Length; i++)
         {
             var t = Synth.T(i);
-            var x = t / 0.3f;
-            if (i % 16 == 0) band.SetBandPass(x < 0.35f ? Synth.Glide(900f, 3400f, x / 0.35f) : Synth.Glide(3400f, 1300f, (x - 0.35f) / 0.65f), 2.2f);
+            var x = t / seconds;
+            if (i % 16 == 0)
+                band.SetBandPass(pitch * (x < 0.35f ? Synth.Glide(900f, 3400f, x / 0.35f) : Synth.Glide(3400f, 1300f, (x - 0.35f) / 0.65f)), 2.2f);
             // The rush swells quickly and trails off, like a blade passing close.
             var rush = MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(x, 0.6f)), 2f);
-            var ring = MathF.Sin(2f * MathF.PI * 3150f * t) * Synth.Decay(t, 0.025f) * 0.25f;
+            var ring = MathF.Sin(2f * MathF.PI * 3150f * pitch * t) * Synth.Decay(t, 0.025f) * 0.25f;
             output[i] = band.Process(noise.Next()) * rush * 2.2f + ring;
         }
         return Finish(output, 0.03f);

@@ -13,6 +13,9 @@ public static class GameSounds
     internal static readonly (string Name, Func<float[]> Make, bool Loop)[] Recipes =
     [
         (SoundNames.Throw, Effects.Throw, false),
+        (SoundNames.ThrowLow, Effects.ThrowLow, false),
+        (SoundNames.ThrowHigh, Effects.ThrowHigh, false),
+        (SoundNames.ThrowSharp, Effects.ThrowSharp, false),
         (SoundNames.Hit, Effects.Hit, false),
         (SoundNames.Bomb, Effects.Bomb, false),
         (SoundNames.Dead0, Effects.Dead0, false),

@@ -4,6 +4,9 @@ namespace Feidao.Content.Sound;
 public static class SoundNames
 {
     public const string Throw = "sfx/throw";
+    public const string ThrowLow = "sfx/throw_low";
+    public const string ThrowHigh = "sfx/throw_high";
+    public const string ThrowSharp = "sfx/throw_sharp";
     public const string Hit = "sfx/hit";
     public const string Bomb = "sfx/bomb";
     public const string Dead0 = "sfx/dead0";

@@ -57,6 +57,8 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
 
         var enemy = root.AddComponent<Enemy>();
         enemy.sp_efx = figure;
+        enemy.hit_look = root.AddComponent<EnemyHitLook>();
+        enemy.hit_look.figure = figure;
         enemy.rigid_body = body;
         enemy.enemy_index = EnemyIndex;
 

@@ -14,8 +14,8 @@ public static class ProjectileTemplates
     {
         void Hero(string path, string sprite, float pictureTurn, float size, BodySetting setting) =>
             resources.RegisterTemplate(path, e => HeroProjectile(e, TemplatePaths.ObjectName(path), sprite, pictureTurn, size, setting));
-        void Foe(string path, string sprite, int index, float radius, BodySetting setting) =>
-            resources.RegisterTemplate(path, e => EnemyProjectile(e, TemplatePaths.ObjectName(path), sprite, index, radius, setting));
+        void Foe(string path, string sprite, int index, float radius, float glow, BodySetting setting) =>
+            resources.RegisterTemplate(path, e => EnemyProjectile(e, TemplatePaths.ObjectName(path), sprite, index, radius, glow, setting));
 
         Hero(TemplatePaths.HeroKnife, ArtPaths.Knife, 0f, 1f, BodySettings.Knife);
         // Flies sideways without being turned: its knife lies pointing left, and a mirrored scale sends it right.
@@ -24,8 +24,8 @@ public static class ProjectileTemplates
         Hero(TemplatePaths.RingKnife, ArtPaths.Knife, 0f, 1.2f, BodySettings.Item);
         Hero(TemplatePaths.RingBlade, ArtPaths.RingBlade, 0f, 1.6f, BodySettings.Item);
         resources.RegisterTemplate(TemplatePaths.Mine, Mine);
-        Foe(TemplatePaths.Dart, ArtPaths.Dart, BulletEnemy.DartIndex, 0.14f, BodySettings.Dart);
-        Foe(TemplatePaths.HeavyBomb, ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, BodySettings.Bomb);
+        Foe(TemplatePaths.Dart, ArtPaths.Dart, BulletEnemy.DartIndex, 0.14f, 0.7f, BodySettings.Dart);
+        Foe(TemplatePaths.HeavyBomb, ArtPaths.Bomb, BulletEnemy.HeavyIndex, 0.26f, 1f, BodySettings.Bomb);
     }
 
     private static SceneObject HeroProjectile(Engine engine, string name, string sprite, float pictureTurn, float size, BodySetting setting)
@@ -35,12 +35,30 @@ public static class ProjectileTemplates
         return root;
     }
 
-    private static SceneObject EnemyProjectile(Engine engine, string name, string sprite, int index, float radius, BodySetting setting)
+    // A shot glows and trails behind its picture: the glow lowest, the trail between.
+    private static SceneObject EnemyProjectile(Engine engine, string name, string sprite, int index, float radius, float glow, BodySetting setting)
     {
         var root = Flying(engine, name, sprite, 0f, 1f, radius, setting, PhysicsLayers.EnemyProjectile);
         var bullet = root.AddComponent<BulletEnemy>();
         bullet.bullet_index = index;
+        var look = root.AddComponent<ShotLook>();
+        look.picture = root.FindChild("picture")!.GetComponent<SpriteRenderer>()!;
+        look.body = root.GetComponent<Rigidbody2D>()!;
+        look.glow = Picture(root, "glow", ArtPaths.ShotGlow, 0.002f, glow);
+        look.glow_size = glow;
+        look.trail = Picture(root, "trail", ArtPaths.ShotTrail, 0.001f, 0.8f);
+        look.trail_length = 0.8f;
         return root;
+    }
+
+    private static SpriteRenderer Picture(SceneObject root, string name, string sprite, float depth, float size)
+    {
+        var o = root.Engine.CreateObject(name, root);
+        o.LocalPosition = new Vector3(0f, 0f, depth);
+        o.LocalScale = new Vector3(size, size, 1f);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = root.Engine.Resources.Sprite(sprite);
+        return r;
     }
 
     // A lit bomb left on the ground: it never expires, and every enemy walking onto it takes an item hit.

@@ -19,6 +19,27 @@ public sealed class AutoplayTests
         Assert.True(outcome.Money > 0, "The victory's reward was not paid on the way back to the town.");
     }
 
+    /// <summary>A player who only stands: row 1's darts bring him down, and the video buys him a real second chance.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 2)]
+    public void A_revived_hero_who_stands_still_loses_no_heart_in_his_first_two_seconds_back(int row, int seed)
+    {
+        using var session = new HeadlessSession(seed, Upgrades.Start);
+        session.EnterTown();
+        session.StartBattle(row);
+        var outcome = new BattlePlayer(session, new StandingPilot()) { TimeLimit = 120 }.Play(row, Upgrades.Start, seed);
+
+        Assert.Equal(1, outcome.Revivals);
+        Assert.Equal(0, outcome.HeartsLostAfterRevival);
+        Assert.True(outcome.HeartsLost > 5, $"the darts and bolts found him before and after: {outcome.HeartsLost} hearts lost");
+    }
+
+    private sealed class StandingPilot : IPilot
+    {
+        public System.Numerics.Vector2 Stick(BattleView view) => System.Numerics.Vector2.Zero;
+    }
+
     [Fact]
     public void Random_battles_in_a_row_return_to_the_town_leaving_nothing_behind()
     {

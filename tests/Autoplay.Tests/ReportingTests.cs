@@ -8,7 +8,7 @@ public sealed class ReportingTests
     {
         var job = new BattleJob(7, new Upgrades(5, 10, 3), 42, PilotKind.Human);
         var outcome = new BattleOutcome(7, new Upgrades(5, 10, 3), 42, Won: true, TimedOut: false, 83.25, HeartsLost: 4, Revivals: 1, Money: 640,
-            BossSeconds: 20.5, BossHeartsLost: 3, Pilot: PilotKind.Human);
+            BossSeconds: 20.5, BossHeartsLost: 3, HeartsLostAfterRevival: 2, Pilot: PilotKind.Human);
 
         Assert.Equal(job, BattleJob.Parse(job.ToLine()));
         Assert.Equal(outcome, BattleOutcome.Parse(outcome.ToLine()));
@@ -28,10 +28,10 @@ public sealed class ReportingTests
     public void A_cell_counts_wins_with_and_without_revival_takes_the_median_and_longest_of_all_its_battles_and_pays_per_minute_of_battle()
     {
         var level = Upgrades.Start;
-        BattleOutcome B(bool won, double seconds, int money, int lost = 0, int revivals = 0, double bossSeconds = 0, int bossLost = 0) =>
-            new(0, level, 1, won, false, seconds, lost, revivals, money, bossSeconds, bossLost);
+        BattleOutcome B(bool won, double seconds, int money, int lost = 0, int revivals = 0, double bossSeconds = 0, int bossLost = 0, int lostRevived = 0) =>
+            new(0, level, 1, won, false, seconds, lost, revivals, money, bossSeconds, bossLost, lostRevived);
         var cell = BalanceCell.From(PilotKind.Perfect, 0, level,
-            [B(true, 40, 120, bossSeconds: 10), B(false, 100, 0, lost: 5, revivals: 1), B(true, 60, 120, lost: 1, revivals: 1, bossSeconds: 20, bossLost: 1), B(true, 80, 120)]);
+            [B(true, 40, 120, bossSeconds: 10), B(false, 100, 0, lost: 5, revivals: 1, lostRevived: 2), B(true, 60, 120, lost: 1, revivals: 1, bossSeconds: 20, bossLost: 1), B(true, 80, 120)]);
 
         Assert.Equal(0.75, cell.WinRate);
         Assert.Equal(2, cell.WinsUnrevived);
@@ -39,6 +39,7 @@ public sealed class ReportingTests
         Assert.Equal(100, cell.LongestSeconds);
         Assert.Equal(1.5, cell.HeartsLost);
         Assert.Equal(0.5, cell.Revivals);
+        Assert.Equal(2, cell.MostLostAfterRevival);
         Assert.Equal(360 / (280 / 60.0), cell.MoneyPerMinute, 6);
         // 5 hearts in the 250 s before the boss, 1 in the 30 s with him.
         Assert.Equal(5 / (250 / 60.0), cell.WaveHeartsPerMinute, 6);

@@ -86,6 +86,40 @@ public class PauseLayerTests
         Assert.True(music.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Over_a_result_panel_there_is_no_pause_and_its_own_buttons_still_answer(bool won)
+    {
+        using var w = new GameWorld(GameWorld.ShippedTable);
+        w.Engine.Store.SetInt("first_game", 1);
+        w.StartQuickBattle(0);
+        w.Engine.RunFrame(0.02);
+        Game.share().dealEnd(won);
+        PauseKey(w);
+        Assert.False(w.Engine.Paused);
+        Assert.False(Panel(w).ActiveSelf);
+        w.Engine.RequestPause(); // the window lost focus
+        w.Engine.RunFrame(0.02);
+        Assert.False(Panel(w).ActiveSelf);
+        w.Click(won ? "btn_main" : "btn_give_up");
+        Assert.Equal(SceneNames.Town, w.Engine.Scenes.Current.Name);
+    }
+
+    [Fact]
+    public void Sound_switched_on_from_the_pause_panel_starts_the_music_of_a_town_entered_in_silence()
+    {
+        using var w = new GameWorld(GameWorld.ShippedTable);
+        w.Engine.Store.SetInt("is_sound", 0);
+        w.StartTitle().EnterTown();
+        var music = Place.share().as_bg;
+        Assert.False(music.IsPlaying);
+        PauseKey(w);
+        w.Click("btn_press");
+        Assert.Equal(1, Logo.is_sound);
+        Assert.True(music.IsPlaying);
+    }
+
     [Fact]
     public void A_quick_battle_has_the_ads_bridge_and_the_pause_panel_and_a_second_title_adds_neither()
     {

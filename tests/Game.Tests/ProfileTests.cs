@@ -70,6 +70,25 @@ public class ProfileTests
         Assert.Contains(logLine, w.Lines);
     }
 
+    [Theory]
+    [InlineData("is_shake")]
+    [InlineData("is_flash")]
+    public void The_shake_and_flash_switches_start_on_turn_over_storing_their_key_and_are_read_back(string key)
+    {
+        Func<int> flag = key == "is_shake" ? () => Logo.is_shake : () => Logo.is_flash;
+        Func<bool> flip = key == "is_shake" ? Logo.switchShake : Logo.switchFlash;
+        using var first = new GameWorld(GameWorld.ShippedTable).StartTitle();
+        Assert.Equal(1, flag());
+        Assert.False(first.Engine.Store.HasKey(key));
+        Assert.False(flip());
+        Assert.Equal((0, 0), (flag(), first.Engine.Store.GetInt(key, -1)));
+
+        using var second = first.Restart().StartTitle();
+        Assert.Equal(0, flag());
+        Assert.True(flip());
+        Assert.Equal((1, 1), (flag(), second.Engine.Store.GetInt(key, -1)));
+    }
+
     [Fact]
     public void Money_can_be_spent_down_to_zero_and_is_stored()
     {

@@ -82,6 +82,8 @@ public static class BalanceCommand
         - **median s**, **longest s**: game seconds from the battle's start to its result panel, over all its battles.
         - **hearts lost**: hearts lost in a battle on average, before and after a revival.
         - **revivals**: revivals used in a battle on average (at most one each).
+        - **lost 2 s after revival**: the most hearts any battle lost in the first two seconds after its revival (the
+          revival clears the shots in flight and raises the golden bell for three seconds, so this is 0).
         - **money/min**: money paid on the way back to the town per minute of battle, losses included.
         - **hearts/min waves**, **hearts/min boss**: hearts lost per minute before the boss came on and from then on
           (— where no boss came).

@@ -4,8 +4,10 @@ using System.Text;
 namespace Feidao.Autoplay;
 
 /// <summary>The figures of one battle row at one upgrade level by one pilot, over its seeds.</summary>
+/// <param name="MostLostAfterRevival">The most hearts any of its battles lost in the first two seconds after a revival.</param>
 public sealed record BalanceCell(PilotKind Pilot, int Row, Upgrades Upgrades, int Battles, int Wins, int WinsUnrevived, int TimedOut, double MedianSeconds,
-    double LongestSeconds, double HeartsLost, double Revivals, double MoneyPerMinute, double WaveHeartsPerMinute, double? BossHeartsPerMinute)
+    double LongestSeconds, double HeartsLost, double Revivals, double MoneyPerMinute, double WaveHeartsPerMinute, double? BossHeartsPerMinute,
+    int MostLostAfterRevival)
 {
     public double WinRate => Battles == 0 ? 0 : (double)Wins / Battles;
 
@@ -19,7 +21,8 @@ public sealed record BalanceCell(PilotKind Pilot, int Row, Upgrades Upgrades, in
             Median(seconds), seconds.LastOrDefault(), battles.Average(b => (double)b.HeartsLost),
             battles.Average(b => (double)b.Revivals), minutes > 0 ? battles.Sum(b => (double)b.Money) / minutes : 0,
             waveMinutes > 0 ? battles.Sum(b => b.HeartsLost - b.BossHeartsLost) / waveMinutes : 0,
-            bossMinutes > 0 ? battles.Sum(b => b.BossHeartsLost) / bossMinutes : null);
+            bossMinutes > 0 ? battles.Sum(b => b.BossHeartsLost) / bossMinutes : null,
+            battles.Max(b => b.HeartsLostAfterRevival));
     }
 
     private static double Median(double[] sorted) => sorted.Length == 0 ? 0
@@ -53,8 +56,8 @@ public sealed class BalanceTable
     }
 
     private static readonly string[] Header =
-        ["row", "battle", "upgrades", "won", "without revival", "median s", "longest s", "hearts lost", "revivals", "money/min",
-            "hearts/min waves", "hearts/min boss", "card"];
+        ["row", "battle", "upgrades", "won", "without revival", "median s", "longest s", "hearts lost", "revivals", "lost 2 s after revival",
+            "money/min", "hearts/min waves", "hearts/min boss", "card"];
 
     private IEnumerable<string[]> Lines(PilotKind pilot) => Cells.Where(c => c.Pilot == pilot).Select(c => new[]
     {
@@ -67,6 +70,7 @@ public sealed class BalanceTable
         c.LongestSeconds.ToString("0", CultureInfo.InvariantCulture),
         c.HeartsLost.ToString("0.0", CultureInfo.InvariantCulture),
         c.Revivals.ToString("0.0", CultureInfo.InvariantCulture),
+        c.MostLostAfterRevival.ToString(CultureInfo.InvariantCulture),
         c.MoneyPerMinute.ToString("0", CultureInfo.InvariantCulture),
         c.WaveHeartsPerMinute.ToString("0.0", CultureInfo.InvariantCulture),
         c.BossHeartsPerMinute?.ToString("0.0", CultureInfo.InvariantCulture) ?? "—",

@@ -41,6 +41,8 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         double? bossCame = null;
         var lostBeforeBoss = 0;
         var revivals = 0;
+        var revivedAt = double.NaN;
+        var lostAfterRevival = 0;
         var won = false;
         var timedOut = false;
         var videoTried = false;
@@ -49,7 +51,11 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         {
             if (frames > frameLimit) throw new InvalidOperationException($"Battle row {row} is stuck: {frames} frames without reaching the town ({Describe(engine)}).");
             var game = Game.share();
-            if (hearts >= 0 && game.game_hp < hearts) lost += hearts - game.game_hp;
+            if (hearts >= 0 && game.game_hp < hearts)
+            {
+                lost += hearts - game.game_hp;
+                if (session.GameSeconds - revivedAt <= BattleOutcome.AfterRevivalSeconds) lostAfterRevival += hearts - game.game_hp;
+            }
             hearts = game.game_hp;
             engine.Input.SetStick(Vector2.Zero);
             var late = session.GameSeconds - start > TimeLimit;
@@ -81,7 +87,11 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
                 {
                     videoTried = true;
                     Touch.Press(engine, video, session.Step);
-                    if (WaitForPanelToClose(game.ui_relive)) revivals++;
+                    if (WaitForPanelToClose(game.ui_relive))
+                    {
+                        revivals++;
+                        revivedAt = session.GameSeconds;
+                    }
                 }
                 else PressOrFail(game.ui_relive, "btn_give_up");
                 continue;
@@ -97,7 +107,7 @@ public sealed class BattlePlayer(HeadlessSession session, IPilot pilot)
         }
         engine.Input.SetStick(Vector2.Zero);
         return new BattleOutcome(row, upgrades, seed, won, timedOut, session.GameSeconds - start, lost, revivals, Logo.total_money - money,
-            bossCame is { } came ? session.GameSeconds - came : 0, bossCame != null ? lost - lostBeforeBoss : 0);
+            bossCame is { } came ? session.GameSeconds - came : 0, bossCame != null ? lost - lostBeforeBoss : 0, lostAfterRevival);
     }
 
     /// <summary>Esc as the window hands it on (a pause), then the pause panel's give-up button.</summary>

@@ -21,6 +21,7 @@ public class FigureTests
         { "boss11", ["dj", "xz", "shf", "aid"] },
         { "boss12", ["dj", "xz", "shf", "aid"] },
         { "hit_efx", ["hit_efx"] },
+        { "heavy_hit_efx", ["heavy_hit_efx"] },
         { "efx_bmob", ["efx_bmob"] },
         { "dead_efx", ["dead_efx"] },
         { "efx_flash", ["efx_flash"] },

@@ -30,6 +30,39 @@ public class GameArtTests(LoadedArt art) : IClassFixture<LoadedArt>
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [InlineData("enemy2", true)]
+    [InlineData("enemy5", true)]
+    [InlineData("boss12", true)]
+    [InlineData("hero", false)]
+    public void An_enemy_or_boss_has_a_white_twin_of_every_picture_its_figure_shows_of_the_same_shape(string name, bool twinned)
+    {
+        var res = art.Engine.Resources;
+        foreach (var path in FigureSprites(FigureLibrary.Create(name)).Distinct())
+        {
+            var twin = ArtPaths.FlashTwin(path);
+            Assert.Equal(twinned, res.HasSprite(twin));
+            if (!twinned) continue;
+            var (a, b) = (res.Sprite(path), res.Sprite(twin));
+            Assert.Equal((a.Region.Width, a.Region.Height, a.Pivot, a.PixelsPerUnit), (b.Region.Width, b.Region.Height, b.Pivot, b.PixelsPerUnit));
+            for (var y = 0; y < a.Region.Height; y++)
+            for (var x = 0; x < a.Region.Width; x++)
+            {
+                var (pa, pb) = (Pixel(a, x, y), Pixel(b, x, y));
+                Assert.Equal(pa.A, pb.A);
+                // Premultiplied white: every colour channel equals the alpha.
+                Assert.True(pb.R == pb.A && pb.G == pb.A && pb.B == pb.A, $"{twin} at {x},{y} is not white");
+            }
+        }
+    }
+
+    private (byte R, byte G, byte B, byte A) Pixel(Sprite s, int x, int y)
+    {
+        var k = ((s.Region.Y + y) * art.Atlas.Width + s.Region.X + x) * 4;
+        var p = art.Atlas.Pixels;
+        return (p[k], p[k + 1], p[k + 2], p[k + 3]);
+    }
+
     [Fact]
     public void Sprites_lie_inside_the_one_atlas_without_overlapping()
     {

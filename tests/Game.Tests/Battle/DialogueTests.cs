@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao.Tests.Battle;
@@ -6,6 +7,8 @@ public class DialogueTests
 {
     private static string Text(SceneObject panel, string name) => panel.FindChild(name)!.GetComponent<UiText>()!.Text;
 
+    private static string Portrait(Game g) => g.ui_talk.FindChild("img_talk")!.GetComponent<UiImage>()!.Sprite!.Path;
+
     [Fact]
     public void The_companion_chain_freezes_the_battle_at_each_of_its_four_panels()
     {
@@ -13,12 +16,14 @@ public class DialogueTests
         var g = b.Game;
         g.dealTalk_start(0);
         Assert.Equal("李賀", Text(g.ui_talk, "txt_name"));
+        Assert.Equal(ArtPaths.TalkLiHe, Portrait(g));
         Assert.Equal(0f, b.Engine.Time.Scale);
         g.btnTalkClose();
         Assert.Equal("李賀，每5秒為主角加1格血。", Text(g.ui_ts, "txt"));
         Assert.Equal(0f, b.Engine.Time.Scale);
         g.btnGameTS_close();
         Assert.Equal("鐵戰", Text(g.ui_talk, "txt_name"));
+        Assert.Equal(ArtPaths.TalkTieZhan, Portrait(g)); // each companion speaks with a face of his own
         Assert.True(g.ui_talk.ActiveSelf);
         Assert.Equal(0f, b.Engine.Time.Scale);
         g.btnTalkClose();
@@ -31,7 +36,7 @@ public class DialogueTests
         Logo.all_boss_index = 10;
         g.dealTalk_end(0);
         Assert.True(Game.is_talk_end);
-        Assert.Equal("ui_talk10", g.ui_talk.FindChild("img_talk")!.GetComponent<UiImage>()!.Sprite!.Path);
+        Assert.Equal("ui_talk10", Portrait(g));
         Assert.Equal(0f, b.Engine.Time.Scale);
         g.btnTalkClose();
         Assert.Equal("鐵戰，每15秒提供一次持續5秒的金鐘罩。", Text(g.ui_ts, "txt"));

@@ -1,3 +1,4 @@
+using Feidao.Content;
 using Feidao.Platform;
 using System.Numerics;
 
@@ -28,8 +29,29 @@ public class EnemyAttackTests
         var shots = Shots(b, "bullet_b1");
         Assert.Equal(angles, shots.Select(s => MathF.Round(s.Rotation, 3)));
         Assert.All(shots, s => Assert.Equal(3f, s.GetComponent<BulletEnemy>()!.delay_bullet));
+        Assert.All(shots, s => Assert.Equal(ArtPaths.Bolt, s.GetComponent<ShotLook>()!.picture.Sprite!.Path));
         var s0 = shots[0].LocalPosition;
         Assert.Equal(enemy.Owner.Position.X + (heroToTheRight ? 0.5f : -0.5f), s0.X, 4);
+    }
+
+    [Fact]
+    public void Once_the_battle_is_being_won_a_shot_greys_within_a_fifth_of_a_second_and_flies_on_as_before()
+    {
+        using var b = Field();
+        var enemy = b.AddEnemy(1, new Vector3(3f, 3f, -1f));
+        enemy.addBulletEnemy(101);
+        var shot = Shots(b, "bullet_b1").Single();
+        var look = shot.GetComponent<ShotLook>()!;
+        b.Engine.RunFrames(6, 1 / 60.0);
+        Assert.Equal(ArtPaths.Dart, look.picture.Sprite!.Path);
+        Assert.Equal(0f, look.faded);
+        var flight = shot.GetComponent<Rigidbody2D>()!.Velocity;
+
+        Game.in_clear_state = ClearState.Delay;
+        b.Engine.RunFrames(13, 1 / 60.0);
+        Assert.Equal(1f, look.faded);
+        Assert.Equal(0, look.glow.Color.A);
+        Assert.Equal(flight, shot.GetComponent<Rigidbody2D>()!.Velocity);
     }
 
     [Fact]

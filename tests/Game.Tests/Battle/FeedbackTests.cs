@@ -64,6 +64,7 @@ public class FeedbackTests
     [InlineData("hit_efx")]
     [InlineData("efx_bmob")]
     [InlineData("dead_efx")]
+    [InlineData("heavy_hit_efx")]
     public void A_battle_effect_removes_itself_when_its_animation_completes(string name)
     {
         using var b = new BattleFixture().Start().Quiet();
@@ -102,5 +103,70 @@ public class FeedbackTests
         b.Role.roleBeAttack(value);
         var shown = b.Game.sp_role.Children.Single(c => c.Name == effect);
         Assert.Equal(new Vector3(0f, y, -1f), shown.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void A_hit_on_the_hero_jolts_the_camera_and_flashes_the_screen_each_only_while_its_switch_is_on(int shake, int flash)
+    {
+        using var b = new BattleFixture().Start().Quiet();
+        Logo.is_shake = shake;
+        Logo.is_flash = flash;
+        var lens = b.Game.main_shake!;
+        b.Engine.RunFrames(60, 1 / 60.0); // the camera has come to rest on the hero, clear of the ground's edges
+        b.Role.roleBeAttack(1);
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.Equal(4, b.Game.game_hp);
+        Assert.Equal(shake == 1, lens.offset.Length() > 0.03f);
+        Assert.Equal(flash == 1, b.Game.img_be_hit.ActiveSelf);
+        // The jolt is the lens's alone, and it settles.
+        Assert.Equal(lens.Owner.Position - lens.Owner.Parent!.Position, new Vector3(lens.offset, 0f));
+        b.Engine.RunFrames(20, 1 / 60.0);
+        Assert.Equal(Vector2.Zero, lens.offset);
+        Assert.False(b.Game.img_be_hit.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hit_whitens_the_enemy_two_frames_and_jolts_its_figure_away_and_back_and_a_kill_crumples_it()
+    {
+        using var b = new BattleFixture();
+        Logo.role_shoot_num = 0; // the hero's own knives stay out of it
+        b.Start().Quiet();
+        var hero = b.Game.sp_role.Position;
+        var enemy = b.AddEnemy(2, hero + new Vector3(2f, 0f, 0f));
+        b.Engine.RunFrame(1 / 60.0);
+        var look = enemy.hit_look!;
+        float Jolt() => (enemy.sp_efx.Owner.Position - enemy.Owner.Position).X;
+        var rest = Jolt();
+
+        enemy.beAttack(-90f, 1); // from the left, pushing to the right
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.True(look.flashing);
+        Assert.True(Jolt() - rest > 0.1f, $"the figure jolts right: {Jolt() - rest}");
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.True(look.flashing);
+        b.Engine.RunFrame(1 / 60.0);
+        Assert.False(look.flashing);
+        b.Engine.RunFrames(12, 1 / 60.0);
+        Assert.Equal(rest, Jolt(), 4);
+
+        b.Engine.RunFrames(20, 1 / 60.0); // the hit-stun is over
+        enemy.enemy_hp = 1f;
+        enemy.beAttack(90f, 1);
+        var height = enemy.sp_efx.Owner.LocalScale.Y;
+        b.Steps(1); // one frame, in which the enemy starts dying
+        Assert.True(enemy.isDying);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(look.flashing, $"a kill shows white three frames, not {i}");
+            b.Engine.RunFrame(1 / 60.0);
+        }
+        Assert.False(look.flashing);
+        b.Engine.RunFrames(12, 1 / 60.0);
+        Assert.True(enemy.sp_efx.Owner.LocalScale.Y < height * 0.8f, "the dying figure crumples");
+        Assert.NotEqual(0f, enemy.sp_efx.Speed); // its animation plays on, and with it the events the rules hear
     }
 }

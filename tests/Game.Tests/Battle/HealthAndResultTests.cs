@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Feidao.Content;
 using Feidao.Platform;
@@ -166,6 +167,7 @@ public class HealthAndResultTests
         Logo.debug_index = 1;
         b.Game.game_hp = 0;
         b.Engine.RunUntil(() => b.Game.ui_relive.ActiveSelf || b.Engine.Time.Scale == 0f, 40);
+        Assert.Contains("看一段影片", DefeatWords(b));
         b.Game.btnRelive(1);
         Assert.Equal(1, Game.relive_count);
         Assert.Equal(5, b.Game.game_hp);
@@ -176,7 +178,43 @@ public class HealthAndResultTests
         b.Steps(10);
         Assert.True(b.Game.ui_relive.ActiveSelf);
         Assert.False(b.Game.ui_relive.FindChild("btn_video")!.ActiveSelf);
+        // No word of a video the panel no longer offers.
+        Assert.DoesNotContain("影片", DefeatWords(b));
     }
+
+    private static string DefeatWords(BattleFixture b) => b.Game.ui_relive.FindChild("txt_info")!.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void A_revival_clears_the_shots_in_flight_and_the_golden_bell_guards_the_hero_three_seconds_then_hits_land()
+    {
+        using var b = new BattleFixture().Start().Quiet().ExactSteps();
+        Logo.debug_index = 1;
+        var shooter = b.AddEnemy(1, new Vector3(4f, 4f, -1f));
+        b.Game.game_hp = 0;
+        b.Steps(1);
+        shooter.addBulletEnemy(EnemyPattern.Fan);
+        shooter.addBulletEnemy(EnemyPattern.Bomb);
+        b.Engine.Destroy(shooter.Owner);
+        b.Engine.RunUntil(() => b.Game.ui_relive.ActiveSelf, 40);
+        Assert.Equal(4, Shots(b).Count());
+
+        b.Game.btnRelive(1);
+        Assert.Empty(Shots(b));
+        // 47 steps of a sixteenth make 2.9375 s: the bell holds; the 48th ends it.
+        for (var i = 0; i < 47; i++)
+        {
+            b.Steps(1);
+            b.Role.roleBeAttack(1);
+            Assert.Equal(5, b.Game.game_hp);
+            Assert.True(b.Role.efx_jzz.ActiveSelf);
+        }
+        b.Steps(1);
+        b.Role.roleBeAttack(1);
+        Assert.Equal(4, b.Game.game_hp);
+    }
+
+    private static IEnumerable<BulletEnemy> Shots(BattleFixture b) =>
+        b.Game.sp_layer.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<BulletEnemy>()).OfType<BulletEnemy>();
 
     [Fact]
     public void Revived_during_the_clear_delay_the_battle_is_won_a_second_later()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 
 namespace Feidao.Tests.Battle;
 
@@ -187,5 +188,23 @@ public class ShootingTests
         var bullet = shot.GetComponent<Bullet>()!;
         Assert.Equal(0.7f, bullet.delay_bullet);
         Assert.Equal(bulletType, bullet.bullet_type);
+    }
+
+    [Fact]
+    public void Every_volley_sounds_another_take_at_another_level_than_the_one_before()
+    {
+        using var b = Field();
+        Logo.is_sound = 1;
+        var from = b.Game.throwingPoint();
+        b.AddEnemy(2, new Vector3(from.X + 3f, from.Y, -1f));
+        var heard = new List<(string Take, float Level)>();
+        for (var i = 0; i < 12; i++)
+        {
+            b.Game.dealShoot();
+            heard.Add((b.Game.as_shoot!.Clip!.Name, b.Game.as_shoot.Volume));
+        }
+        Assert.Equal(4, heard.Select(h => h.Take).Distinct().Count());
+        Assert.All(heard.Zip(heard.Skip(1)), p => Assert.True(p.First.Take != p.Second.Take && p.First.Level != p.Second.Level, $"{p.First} then {p.Second}"));
+        Assert.All(heard, h => Assert.InRange(h.Level, 0.3f, BattleScene.ThrowVolume));
     }
 }

@@ -54,7 +54,7 @@ public class BattleSceneTests
     }
 
     [Theory]
-    [InlineData(1920, 5f)]
+    [InlineData(1920, BattleScene.CameraSize)]
     [InlineData(2340, 6.93f)]
     public void Walking_into_every_corner_keeps_the_hero_inside_the_walls_and_the_camera_on_the_ground(int screenHeight, float cameraSize)
     {

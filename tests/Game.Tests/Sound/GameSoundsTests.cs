@@ -41,7 +41,7 @@ public sealed class GameSoundsTests(MadeSounds made, ITestOutputHelper output) :
             Assert.All(NamedByTheGame, n => Assert.True(engine.Resources.HasClip(n), $"no clip \"{n}\""));
             Assert.Equal(NamedByTheGame.Order(), engine.Resources.Clips.Select(c => c.Name).Order());
             var line = Assert.Single(lines);
-            Assert.Matches(@"^Sounds: 10 clips made in \d+ ms\.$", line);
+            Assert.Matches(@"^Sounds: 13 clips made in \d+ ms\.$", line);
             output.WriteLine(line);
         }
         finally { Directory.Delete(folder, recursive: true); }
@@ -49,6 +49,9 @@ public sealed class GameSoundsTests(MadeSounds made, ITestOutputHelper output) :
 
     [Theory]
     [InlineData(SoundNames.Throw, 0.15, 0.5, false)]
+    [InlineData(SoundNames.ThrowLow, 0.15, 0.5, false)]
+    [InlineData(SoundNames.ThrowHigh, 0.15, 0.5, false)]
+    [InlineData(SoundNames.ThrowSharp, 0.15, 0.5, false)]
     [InlineData(SoundNames.Hit, 0.1, 0.4, false)]
     [InlineData(SoundNames.Bomb, 0.7, 2.0, false)]
     [InlineData(SoundNames.Dead0, 0.3, 1.0, false)]
@@ -74,6 +77,9 @@ public sealed class GameSoundsTests(MadeSounds made, ITestOutputHelper output) :
 
     [Theory]
     [InlineData(SoundNames.Throw)]
+    [InlineData(SoundNames.ThrowLow)]
+    [InlineData(SoundNames.ThrowHigh)]
+    [InlineData(SoundNames.ThrowSharp)]
     [InlineData(SoundNames.Hit)]
     [InlineData(SoundNames.Bomb)]
     [InlineData(SoundNames.Dead0)]
@@ -114,6 +120,22 @@ public sealed class GameSoundsTests(MadeSounds made, ITestOutputHelper output) :
         var b = made.Clips[SoundNames.Dead1];
         Assert.NotEqual(a.SampleCount, b.SampleCount);
         Assert.False(a.Samples[..b.SampleCount].SequenceEqual(b.Samples[..b.SampleCount]));
+    }
+
+    [Fact]
+    public void The_throws_takes_rise_in_pitch_from_low_to_sharp()
+    {
+        // Zero crossings a second follow the pitch of the rush of air.
+        float Crossings(string name)
+        {
+            var s = made.Clips[name].Samples;
+            var n = 0;
+            for (var i = 1; i < s.Length; i++) if (s[i - 1] < 0 != s[i] < 0) n++;
+            return (float)(n / made.Clips[name].Length);
+        }
+        var takes = new[] { SoundNames.ThrowLow, SoundNames.Throw, SoundNames.ThrowHigh, SoundNames.ThrowSharp }.Select(Crossings).ToArray();
+        output.WriteLine("crossings a second: " + string.Join(", ", takes.Select(c => c.ToString("0"))));
+        for (var i = 1; i < takes.Length; i++) Assert.True(takes[i] > takes[i - 1] * 1.04f, $"take {i} is not higher than take {i - 1}");
     }
 
     [Fact]
