@@ -7,21 +7,9 @@ using Microsoft.Xna.Framework.Input;
 namespace Feidao.Tests;
 
 /// <summary>
-/// The game window runs in this process, because a virtual pad exists only in the process that plugs it in. The
-/// game's profile lives in statics and the engine of static code is the latest made, so nothing else may run
-/// beside it.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class InProcessWindowCollection
-{
-    public const string Name = "window in this process";
-}
-
-/// <summary>
 /// A gamepad played through the real window: the first battle of a new player, on a private X server, with SDL's
 /// virtual pad plugged in once the window is up. The player's steps run on the window's thread, one a frame.
 /// </summary>
-[Collection(InProcessWindowCollection.Name)]
 public class GamepadWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -60,7 +48,6 @@ public class GamepadWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay
             {
                 try
                 {
-                    MonoGameProcessState.StartAfresh();
                     DesktopHost.Run(engine, options, ChineseFont.Find(), QuickBattleScene.Name);
                 }
                 catch (Exception e) { failure = e; }
