@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 
 namespace Feidao;
@@ -48,7 +49,7 @@ public sealed class BattleWatch
         var found = new List<SceneObject>();
         game.sp_layer.GetActiveDescendants(found);
         foreach (var o in found)
-            if (o.Tag == "enemy" && o.GetComponent<Enemy>() is { } enemy)
+            if (o.Tag == Tags.Enemy && o.GetComponent<Enemy>() is { } enemy)
                 yield return $"enemy {Number(enemy.enemy_index)} at {Position(o.Position)}";
     }
 

@@ -67,7 +67,7 @@ public sealed class ScriptedPlayer(GameWorld world)
         var near = false;
         foreach (var c in Game.sp_layer.Children)
         {
-            if (c.Tag != "enemy" || c.IsDestroyed) continue;
+            if (c.Tag != Tags.Enemy || c.IsDestroyed) continue;
             var d = new Vector2(hero.X - c.Position.X, hero.Y - c.Position.Y);
             if (d.Length() < 2.4f) near = true;
             if (nearest == Vector2.Zero || d.Length() < nearest.Length()) nearest = d;
