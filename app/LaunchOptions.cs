@@ -12,6 +12,8 @@ public sealed class LaunchOptions
           --size WxH          window size in pixels (default 540x960)
           --fullscreen        start in full screen
           --windowed          start in a window (the default)
+          --fps N             frames a second, with vertical sync off (default: the display's
+                              refresh with vertical sync, else 60; 0 draws as fast as it can)
           --seed N            seed every random draw with N, for repeatable runs
           --data-dir DIR      keep the save and the log in DIR
           --host NAME         the app around the game: desktop (default: rewarded videos are
@@ -31,6 +33,8 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Fullscreen { get; private set; }
+    /// <summary>The frame rate asked for, or null for the display's.</summary>
+    public int? FramesPerSecond { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
     public string Host { get; private set; } = "desktop";
@@ -63,6 +67,7 @@ public sealed class LaunchOptions
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
+                case "--fps": o.FramesPerSecond = ParseInt(flag, Value(), 0); break;
                 case "--seed": o.Seed = ParseInt(flag, Value(), int.MinValue); break;
                 case "--data-dir": o.DataDir = NotBlank(flag, Value(), "a folder"); break;
                 case "--host":

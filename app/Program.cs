@@ -109,6 +109,7 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => 
     Width = o.Width,
     Height = o.Height,
     Fullscreen = o.Fullscreen,
+    FramesPerSecond = o.FramesPerSecond,
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,

@@ -14,9 +14,10 @@ public sealed class ScreenshotFailedException(string message) : Exception(messag
 
 /// <summary>
 /// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
-/// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11,
-/// screenshots on F12 (and after a set number of frames with --screenshot), and the F3 overlay. Esc (or a
-/// gamepad's Start) and losing focus are reported to the engine as pause requests.
+/// engine frame and one drawing per window frame at the display's refresh (or the rate asked for), a few frames a
+/// second while paused or in the background, the player's devices, full screen on Alt+Enter or F11, screenshots on
+/// F12 (and after a set number of frames with --screenshot), and the F3 overlay. Esc (or a gamepad's Start) and
+/// losing focus are reported to the engine as pause requests.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -31,6 +32,9 @@ public sealed class DesktopHost : Game
     private readonly DesktopInput _input = new();
     private readonly KeyPresses _keys = new();
     private readonly FramePacer _pacer = new();
+    private readonly FrameFigures _frames = new();
+    private readonly System.Text.StringBuilder _logLine = new();
+    private int? _displayRate;
     private FontSystem? _fonts;
     private Renderer? _renderer;
     private StatsOverlay? _overlay;
@@ -54,11 +58,22 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = options.Height,
             // Full screen as a borderless window the size of the desktop: no display mode change.
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = false,
+            // A rate asked for is held by the limiter alone: sync would round it to the display's.
+            SynchronizeWithVerticalRetrace = options.FramesPerSecond == null,
         };
         // The engine cuts its own fixed steps from real time; a fixed step here as well would only add frames
         // that run the game without drawing it. So: one variable frame, one engine frame, one drawing.
         IsFixedTimeStep = false;
+        Window.KeyDown += (_, e) =>
+        {
+            _keys.KeyDown(e.Key);
+            _input.KeyChanged(e.Key, true);
+        };
+        Window.KeyUp += (_, e) =>
+        {
+            _keys.KeyUp(e.Key);
+            _input.KeyChanged(e.Key, false);
+        };
         IsMouseVisible = true;
         Window.Title = Title;
         Window.AllowUserResizing = true;
@@ -92,6 +107,7 @@ public sealed class DesktopHost : Game
         if (_options.Icon != null && WindowIcon.Apply(Window.Handle, _options.Icon) is { } why)
             _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
         if (_options.Fullscreen) EnterFullScreen();
+        _displayRate = DisplayRefresh.Of(Window.Handle);
         base.Initialize();
     }
 
@@ -111,15 +127,18 @@ public sealed class DesktopHost : Game
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
         UpdateScreenSize();
         if (_engine.Verbose)
-            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName} from {_font.SourcePath}.");
+            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, " +
+                             $"font {_font.Font.FamilyName} from {_font.SourcePath}; {DescribeRate()}.");
         _engine.Scenes.Load(_firstScene);
         _engine.RunFrame(0);
     }
 
     protected override void Update(XnaGameTime gameTime)
     {
-        var seconds = _pacer.NextFrame(_engine.Time.TargetFrameRate);
+        var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && Ads?.Showing == null));
+        _frames.FrameBegins(seconds);
         _overlay!.CountFrame(seconds);
+        if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ").ToString());
         var keyboard = Keyboard.GetState();
         _keys.Update(keyboard);
         HandleWindowKeys();
@@ -138,7 +157,8 @@ public sealed class DesktopHost : Game
     {
         var surface = SurfaceSize;
         _renderer!.Render(_engine, surface.X, surface.Y);
-        _overlay!.Draw(_renderer);
+        _overlay!.Draw(_renderer, _frames);
+        _frames.WorkEnds();
         _framesDrawn++;
         if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
         {
@@ -162,6 +182,16 @@ public sealed class DesktopHost : Game
     }
 
     private DesktopAds? Ads => _engine.Host.Activity as DesktopAds;
+
+    /// <summary>Frames a second while the game runs: the rate asked for, else the display's, else the engine's target.</summary>
+    private int RunningRate => _options.FramesPerSecond ?? _displayRate ?? _engine.Time.TargetFrameRate;
+
+    private string DescribeRate() => _options.FramesPerSecond switch
+    {
+        0 => "frames uncapped, vertical sync off",
+        { } rate => $"{rate} frames a second, vertical sync off",
+        null => $"vertical sync on, {RunningRate} frames a second at most ({(_displayRate != null ? "the display's refresh" : "the display does not say its refresh")})",
+    };
 
     protected override void EndDraw()
     {

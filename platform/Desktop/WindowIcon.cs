@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Xna.Framework;
 
 namespace Feidao.Platform.Desktop;
 
@@ -11,9 +10,6 @@ internal static class WindowIcon
 {
     // SDL_PIXELFORMAT_ABGR8888: the bytes R, G, B, A in memory on a little-endian machine.
     private const uint RgbaBytes = 0x16762004;
-
-    // The names MonoGame's own SDL library goes by; it is loaded already, so this finds the same one.
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib"];
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr CreateSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
@@ -28,9 +24,8 @@ internal static class WindowIcon
     public static string? Apply(IntPtr window, PixelCanvas icon)
     {
         if (window == IntPtr.Zero) return "the window has no handle yet";
-        var sdl = IntPtr.Zero;
-        if (!LibraryNames.Any(name => NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out sdl)))
-            return "the SDL library was not found";
+        var sdl = SdlLibrary.Load();
+        if (sdl == IntPtr.Zero) return "the SDL library was not found";
         if (!NativeLibrary.TryGetExport(sdl, "SDL_CreateRGBSurfaceWithFormatFrom", out var create)
             || !NativeLibrary.TryGetExport(sdl, "SDL_SetWindowIcon", out var set)
             || !NativeLibrary.TryGetExport(sdl, "SDL_FreeSurface", out var free))

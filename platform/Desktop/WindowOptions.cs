@@ -7,6 +7,13 @@ public sealed class WindowOptions
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
 
+    /// <summary>
+    /// Frames a second while the game runs, held by the window's own limiter with vertical sync off; 0 draws as fast
+    /// as the machine can. Null (the default) draws at the display's refresh with vertical sync, the limiter behind
+    /// it holding the display's rate (or the engine's target where the display does not say) when sync does not block.
+    /// </summary>
+    public int? FramesPerSecond { get; init; }
+
     /// <summary>Save a picture here after <see cref="Frames"/> frames, then close.</summary>
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;

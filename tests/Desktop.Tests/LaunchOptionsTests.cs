@@ -22,6 +22,9 @@ public class LaunchOptionsTests
         Assert.Equal("desktop", LaunchOptions.Parse([]).Host);
         Assert.Equal(0, LaunchOptions.Parse(["--battle", "0"]).Battle);
         Assert.Equal(8, LaunchOptions.Parse(["--battle", "8"]).Battle);
+        Assert.Null(o.FramesPerSecond);
+        Assert.Equal(0, LaunchOptions.Parse(["--fps", "0"]).FramesPerSecond);
+        Assert.Equal(30, LaunchOptions.Parse(["--fps", "30"]).FramesPerSecond);
     }
 
     [Theory]
@@ -31,6 +34,8 @@ public class LaunchOptionsTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--data-dir --verbose", "--data-dir needs a value")]
     [InlineData("--frames 0", "at least 1")]
+    [InlineData("--fps -1", "--fps needs a whole number of at least 0, not \"-1\"")]
+    [InlineData("--fps fast", "--fps needs a whole number of at least 0, not \"fast\"")]
     [InlineData("--host phone", "--host must be desktop, none or simulated, not \"phone\"")]
     [InlineData("--bogus", "Unknown flag \"--bogus\"")]
     [InlineData("--size 99999x960", "at least 90x160, at most 16384x16384")]

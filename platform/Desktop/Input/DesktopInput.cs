@@ -6,7 +6,8 @@ namespace Feidao.Platform.Desktop;
 /// <summary>
 /// Writes the mouse, keyboard and gamepad into the engine's input state once a frame. The mouse stands in for
 /// touch (the desktop touch panel reports nothing). While the window is not active nothing is taken, and losing
-/// focus lets go of everything held.
+/// focus lets go of everything held. Keys are read from the window's key events as well as the sampled keyboard,
+/// so a key pressed and released between two frames still presses and releases once.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -17,12 +18,20 @@ internal sealed class DesktopInput
         (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Escape, Key.Escape), (Keys.Tab, Key.Tab),
     ];
 
+    private readonly List<(Key Key, bool Down)> _keyChanges = new();
     private bool _wasActive;
     private bool _buttonWasDown;
     private bool _holding;
 
+    /// <summary>The window's event of <paramref name="key"/> going down or up; taken at the next <see cref="Poll"/>.</summary>
+    public void KeyChanged(Keys key, bool down)
+    {
+        for (var i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Device == key) _keyChanges.Add((KeyMap[i].Game, down));
+    }
+
     /// <summary>
-    /// Takes this frame's device states. <paramref name="mouse"/> is in surface pixels; <paramref name="picture"/> says
+    /// Takes this frame's device states and the key events since the last poll. <paramref name="mouse"/> is in surface pixels; <paramref name="picture"/> says
     /// where the 9:16 picture lies on the surface.
     /// </summary>
     public void Poll(InputState input, bool active, Letterbox picture, in MouseState mouse, in KeyboardState keys, in GamePadState pad)
@@ -34,6 +43,7 @@ internal sealed class DesktopInput
             _wasActive = false;
             _holding = false;
             _buttonWasDown = button;
+            _keyChanges.Clear();
             return;
         }
 
@@ -46,6 +56,9 @@ internal sealed class DesktopInput
         _wasActive = true;
         input.SetPointer(picture.ToCanvasClamped(mouse.X, mouse.Y), _holding);
 
+        // The events first, in their order, then the sampled state, which they end in unless an event was lost.
+        foreach (var (key, down) in _keyChanges) input.SetKey(key, down);
+        _keyChanges.Clear();
         for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Game, keys.IsKeyDown(KeyMap[i].Device));
         var stick = pad.IsConnected ? pad.ThumbSticks.Left : default;
         input.SetStick(new NVector2(stick.X, stick.Y));
