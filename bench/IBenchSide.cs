@@ -21,6 +21,9 @@ internal interface IBenchSide : IDisposable
     /// <summary>Hands the frame to the graphics card.</summary>
     void Submit();
 
+    /// <summary>False for a side that draws nothing (a headless battle): no wait for the graphics card then.</summary>
+    bool Draws => true;
+
     int DrawCalls { get; }
     int ContactCount { get; }
     int TouchCount { get; }

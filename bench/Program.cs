@@ -14,7 +14,7 @@ const int Width = 540, Height = 960;
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--no-battle]");
+    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--crowds 10,50,100,200] [--no-stress] [--no-battle]");
     return 2;
 }
 
@@ -36,7 +36,7 @@ try
     Console.WriteLine($"{options.Rounds} rounds of {options.Frames} frames per side, sides alternating, after {options.Settle} frames to settle; " +
                       "each frame holds one fixed step of 0.02 s; figures are the median over rounds [lowest–highest round]");
     var first = true;
-    foreach (var scale in options.Scales)
+    foreach (var scale in options.Stress ? options.Scales : [])
     {
         using var engine = NewEngine();
         var startup = Stopwatch.StartNew();
@@ -97,6 +97,7 @@ try
             battle.Update(0.02f);
         }
     }
+    if (options.Crowds.Length > 0) CrowdCost.Run(Console.Out, NewEngine, options.Crowds, options);
     return 0;
 }
 finally

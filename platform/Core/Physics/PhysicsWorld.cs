@@ -13,7 +13,7 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world = new(AVector2.Zero);
+    private readonly World _world = new(new LayeredBroadPhase()) { Gravity = AVector2.Zero };
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider> _colliders = new();
