@@ -62,7 +62,7 @@ try
 
     if (options.Battles)
     {
-        foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress })
+        foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress, BattlePlan.Crowd(200) })
         {
             ProcessState.reset();
             using var engine = NewEngine();
