@@ -1,7 +1,7 @@
 namespace Feidao.Bench;
 
 /// <summary>The benchmark's flags: how long to settle and measure, and at which sizes.</summary>
-internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Scales, int[] Crowds, bool Stress = true, bool Battles = true, bool Quick = false)
+internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Scales, int[] Crowds, bool Stress = true, bool Battles = true, bool Quick = false, bool Allocations = false)
 {
     /// <summary>The options for <paramref name="args"/>, or null when they make no sense.</summary>
     public static BenchOptions? Parse(string[] args)
@@ -21,6 +21,7 @@ internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Sc
                 case "--crowds" when Counts(Next()) is { } crowds: o = o with { Crowds = crowds }; break;
                 case "--no-stress": o = o with { Stress = false }; break;
                 case "--no-crowds": o = o with { Crowds = [] }; break;
+                case "--allocations": o = o with { Allocations = true }; break;
                 case "--no-battle": o = o with { Battles = false }; break;
                 default: return null;
             }

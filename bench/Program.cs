@@ -14,7 +14,7 @@ const int Width = 540, Height = 960;
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--crowds 10,50,100,200] [--no-stress] [--no-battle]");
+    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--crowds 10,50,100,200] [--no-stress] [--no-battle] [--no-crowds] [--allocations]");
     return 2;
 }
 
@@ -90,6 +90,11 @@ try
         Console.WriteLine();
         Console.WriteLine($"headless normal battle, no drawing, frames of one fixed step: {gameSeconds} s of game time in " +
                           $"{clock.Elapsed.TotalSeconds:F2} s wall, {gameSeconds / clock.Elapsed.TotalSeconds:F0}× real time");
+
+        if (options.Allocations) AllocationCensus.Print(Console.Out, $"the headless normal battle's next {gameSeconds * 5} s of game time", () =>
+        {
+            for (var i = 0; i < gameSeconds * 250; i++) Step();
+        });
 
         void Step()
         {

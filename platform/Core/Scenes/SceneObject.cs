@@ -50,6 +50,12 @@ public sealed class SceneObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The children as the list itself, for the engine's own walks (indexing a list is cheaper than its interface).</summary>
+    internal List<SceneObject> ChildList => _children;
+
+    /// <summary>The components as the list itself, for the engine's own walks.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True once removal has been asked for; the object leaves at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
