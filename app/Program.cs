@@ -55,9 +55,11 @@ using var engine = new Engine(new EngineOptions
     LogFileName = "feidao.log",
     FirstLogLine = GameVersion.LogLine,
 });
-// The window's font is looked up on another core while the content is made or read from its cache.
+// The window's font is looked up and its icon painted on other cores while the content is made or read from its
+// cache and the window opens.
 var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
 var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
+var icon = options.Headless ? null : Task.Run(() => GameIcon.PaintAt(64));
 // The art, sounds and figures are made (or read from the cache) on other cores while the window opens.
 var content = GameContent.StartLoading(engine, cache: true);
 GameContent.RegisterScenes(engine);
@@ -90,10 +92,7 @@ if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } u
 
 try
 {
-    var chinese = font!.GetAwaiter().GetResult();
-    // The log is written from this thread only.
-    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
-    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish), chinese, firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, icon!), FoundFont, firstScene);
     return 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
@@ -103,7 +102,15 @@ catch (Exception e) when (e is FontNotFoundException or WindowUnavailableExcepti
     return 1;
 }
 
-static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => new()
+// The window asks for its font once it is open. The log is written from this thread only.
+ChineseFont FoundFont()
+{
+    var chinese = font!.GetAwaiter().GetResult();
+    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
+    return chinese;
+}
+
+static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, Task<PixelCanvas> icon) => new()
 {
     ContentReady = contentReady,
     Width = o.Width,
@@ -113,7 +120,7 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady) => 
     ScreenshotPath = o.ScreenshotPath,
     Frames = o.Frames,
     Mute = o.Mute,
-    Icon = GameIcon.PaintAt(64),
+    Icon = icon,
     Host = o.Host switch
     {
         "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name),

@@ -26,7 +26,9 @@ public sealed class DesktopHost : Game
 
     private readonly Engine _engine;
     private readonly WindowOptions _options;
-    private readonly ChineseFont _font;
+    private readonly Func<ChineseFont> _findFont;
+    private ChineseFont? _font;
+    private Task<PixelCanvas>? _icon;
     private readonly string _firstScene;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
@@ -45,11 +47,12 @@ public sealed class DesktopHost : Game
     private string? _screenshotError;
     private bool _padStartWasDown;
 
-    private DesktopHost(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
+    private DesktopHost(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene)
     {
         _engine = engine;
         _options = options;
-        _font = font;
+        _findFont = font;
+        _icon = options.Icon;
         _firstScene = firstScene;
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -81,10 +84,15 @@ public sealed class DesktopHost : Game
         Deactivated += (_, _) => engine.RequestPause();
     }
 
-    /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>
+    /// <summary>
+    /// Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.
+    /// <paramref name="font"/> gives the font text is drawn with; it is asked for once the window is open, so a
+    /// search for it on another core can go on while the window opens.
+    /// </summary>
     /// <exception cref="WindowUnavailableException">The window or its drawing could not be set up.</exception>
     /// <exception cref="ScreenshotFailedException">The screenshot of <see cref="WindowOptions.ScreenshotPath"/> could not be saved.</exception>
-    public static void Run(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
+    /// <exception cref="FontNotFoundException">The font could not be had.</exception>
+    public static void Run(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene)
     {
         DesktopHost? host = null;
         try
@@ -93,7 +101,7 @@ public sealed class DesktopHost : Game
             host.Run();
             if (host._screenshotError is { } error) throw new ScreenshotFailedException(error);
         }
-        catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException))
+        catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException or FontNotFoundException))
         {
             throw new WindowUnavailableException(
                 $"The game window could not be opened: {e.Message} It needs a display and an OpenGL driver (Mesa's software one will do).", e);
@@ -103,9 +111,6 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
-        // The window is made for good just before this (with MonoGame's own icon), so the game's icon goes on now.
-        if (_options.Icon != null && WindowIcon.Apply(Window.Handle, _options.Icon) is { } why)
-            _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
         if (_options.Fullscreen) EnterFullScreen();
         _displayRate = DisplayRefresh.Of(Window.Handle);
         base.Initialize();
@@ -113,6 +118,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
+        _font = _findFont();
         _fonts = Renderer.CreateFonts(_font);
         _renderer = new Renderer(GraphicsDevice, _fonts);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
@@ -136,6 +142,7 @@ public sealed class DesktopHost : Game
     protected override void Update(XnaGameTime gameTime)
     {
         var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && Ads?.Showing == null));
+        if (_icon is { IsCompleted: true }) ApplyIcon();
         _frames.FrameBegins(seconds);
         _overlay!.CountFrame(seconds);
         if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ").ToString());
@@ -182,6 +189,15 @@ public sealed class DesktopHost : Game
     }
 
     private DesktopAds? Ads => _engine.Host.Activity as DesktopAds;
+
+    /// <summary>The game's icon goes on the window (made with MonoGame's own) once it has been painted.</summary>
+    private void ApplyIcon()
+    {
+        var icon = _icon!;
+        _icon = null;
+        var why = icon.IsCompletedSuccessfully ? WindowIcon.Apply(Window.Handle, icon.Result) : $"its painting failed: {icon.Exception!.InnerException!.Message}";
+        if (why != null) _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
+    }
 
     /// <summary>Frames a second while the game runs: the rate asked for, else the display's, else the engine's target.</summary>
     private int RunningRate => _options.FramesPerSecond ?? _displayRate ?? _engine.Time.TargetFrameRate;

@@ -18,8 +18,8 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;
 
-    /// <summary>The window's icon (straight RGBA); null keeps the system's.</summary>
-    public PixelCanvas? Icon { get; init; }
+    /// <summary>The window's icon (straight RGBA), which may still be being painted on another core: it goes on the window once done. Null keeps the system's.</summary>
+    public Task<PixelCanvas>? Icon { get; init; }
 
     /// <summary>Waits for work the first scene needs that ran while the window opened (the content being made); null for none.</summary>
     public Action? ContentReady { get; init; }
