@@ -1,7 +1,7 @@
 namespace Feidao.Bench;
 
 /// <summary>The benchmark's flags: how long to settle and measure, and at which sizes.</summary>
-internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Scales, int[] Crowds, bool Stress = true, bool Battles = true, bool Quick = false, bool Allocations = false)
+internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Scales, int[] Crowds, bool Stress = true, bool Battles = true, bool Quick = false, bool Allocations = false, int MemoryMinutes = 10)
 {
     /// <summary>The options for <paramref name="args"/>, or null when they make no sense.</summary>
     public static BenchOptions? Parse(string[] args)
@@ -13,7 +13,7 @@ internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Sc
             int? Count() => int.TryParse(Next(), out var n) && n > 0 ? n : null;
             switch (args[i])
             {
-                case "--quick": o = o with { Rounds = 1, Frames = 10, Settle = 20, Scales = [1], Crowds = [10, 50], Quick = true }; break;
+                case "--quick": o = o with { Rounds = 1, Frames = 10, Settle = 20, Scales = [1], Crowds = [10, 50], Quick = true, MemoryMinutes = 1 }; break;
                 case "--rounds" when Count() is { } n: o = o with { Rounds = n }; break;
                 case "--frames" when Count() is { } n: o = o with { Frames = n }; break;
                 case "--settle" when Count() is { } n: o = o with { Settle = n }; break;
@@ -22,6 +22,7 @@ internal sealed record BenchOptions(int Rounds, int Frames, int Settle, int[] Sc
                 case "--no-stress": o = o with { Stress = false }; break;
                 case "--no-crowds": o = o with { Crowds = [] }; break;
                 case "--allocations": o = o with { Allocations = true }; break;
+                case "--memory-minutes" when int.TryParse(Next(), out var m) && m >= 0: o = o with { MemoryMinutes = m }; break;
                 case "--no-battle": o = o with { Battles = false }; break;
                 default: return null;
             }

@@ -14,7 +14,7 @@ const int Width = 540, Height = 960;
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--crowds 10,50,100,200] [--no-stress] [--no-battle] [--no-crowds] [--allocations]");
+    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--crowds 10,50,100,200] [--no-stress] [--no-battle] [--no-crowds] [--allocations] [--memory-minutes N]");
     return 2;
 }
 
@@ -35,6 +35,8 @@ try
                       "the GPU work finished by glFinish before the clock stops");
     Console.WriteLine($"{options.Rounds} rounds of {options.Frames} frames per side, sides alternating, after {options.Settle} frames to settle; " +
                       "each frame holds one fixed step of 0.02 s; figures are the median over rounds [lowest–highest round]");
+    // First, in a process that has run nothing else yet.
+    if (options.MemoryMinutes > 0) MemoryUse.Run(Console.Out, NewEngine, device, fonts, options.MemoryMinutes, Width, Height);
     var first = true;
     foreach (var scale in options.Stress ? options.Scales : [])
     {

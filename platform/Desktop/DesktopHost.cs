@@ -145,7 +145,7 @@ public sealed class DesktopHost : Game
         if (_icon is { IsCompleted: true }) ApplyIcon();
         _frames.FrameBegins(seconds);
         _overlay!.CountFrame(seconds);
-        if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ").ToString());
+        if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ", memory: true).ToString());
         var keyboard = Keyboard.GetState();
         _keys.Update(keyboard);
         HandleWindowKeys();
@@ -212,8 +212,23 @@ public sealed class DesktopHost : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_framesDrawn == 1 && _engine.Verbose)
+        if (_framesDrawn != 1) return;
+        if (_engine.Verbose)
             _engine.Log.Line($"First frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the process started.");
+        LetGoOfStartUpBuffers();
+    }
+
+    /// <summary>
+    /// Once the first frame is on the screen the atlas is on the graphics card, and what the start-up painted or read
+    /// (the atlas's own copy, the painting's canvases, the cache file's bytes) is no longer needed: it goes back to
+    /// the system in one full collection now, on the title, rather than staying in the process for the whole run.
+    /// </summary>
+    private void LetGoOfStartUpBuffers()
+    {
+        _engine.Atlas?.DropPixels();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_engine.Verbose)
+            _engine.Log.Line($"Start-up buffers let go: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB.");
     }
 
     private bool PadStartPressed(in GamePadState pad)

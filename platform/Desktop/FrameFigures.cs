@@ -35,19 +35,19 @@ internal sealed class FrameFigures
         return true;
     }
 
-    /// <summary>Appends the figures in a few lines: frame lengths, work, the collector.</summary>
-    public StringBuilder Describe(StringBuilder to, string lineBreak)
+    /// <summary>Appends the figures in a few lines: frame lengths, work, the collector, and the memory when asked (reading it allocates).</summary>
+    public StringBuilder Describe(StringBuilder to, string lineBreak, bool memory = false)
     {
         var (frames, length, work) = _times.Summarize();
         var gc = CollectorFigures.Now();
         var c = CultureInfo.InvariantCulture;
-        to.Append(c, $"frames {Ms(length.Median)} / {Ms(length.P99)} / {Ms(length.Worst)} ms (median / 99th percentile / worst of {frames} in the last {_times.WindowSeconds:0} s)")
+        to.Append(c, $"frames {length.Median * 1e3:0.0} / {length.P99 * 1e3:0.0} / {length.Worst * 1e3:0.0} ms (median / 99th percentile / worst of {frames} in the last {_times.WindowSeconds:0} s)")
             .Append(lineBreak)
-            .Append(c, $"work {Ms(work.Median)} / {Ms(work.P99)} / {Ms(work.Worst)} ms")
+            .Append(c, $"work {work.Median * 1e3:0.0} / {work.P99 * 1e3:0.0} / {work.Worst * 1e3:0.0} ms")
             .Append(lineBreak)
             .Append(c, $"garbage collections since the start {gc.Collections} (gen 1: {gc.Gen1}, gen 2: {gc.Gen2}), paused {gc.Paused.TotalMilliseconds:0.0} ms");
+        if (memory)
+            to.Append(lineBreak).Append(c, $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB");
         return to;
     }
-
-    private static double Ms(double seconds) => Math.Round(seconds * 1e3, 1);
 }
