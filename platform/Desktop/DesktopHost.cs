@@ -42,7 +42,9 @@ public sealed class DesktopHost : Game
     private StatsOverlay? _overlay;
     private Point _windowedSize;
     private bool _resizing;
-    private int _framesDrawn;
+    private int _windowFrames;
+    private int _framesShown;
+    private double _sinceShown;
     private bool _started;
     private string? _screenshotError;
     private bool _padStartWasDown;
@@ -144,6 +146,7 @@ public sealed class DesktopHost : Game
         var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && Ads?.Showing == null));
         if (_icon is { IsCompleted: true }) ApplyIcon();
         _frames.FrameBegins(seconds);
+        _sinceShown += seconds;
         _overlay!.CountFrame(seconds);
         if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ", memory: true).ToString());
         var keyboard = Keyboard.GetState();
@@ -160,14 +163,35 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
+    /// <summary>The longest a picture that does not change stays without being drawn again (an uncovered window heals by then).</summary>
+    private const double LongestUndrawn = 0.5;
+
+    /// <summary>
+    /// Queues the frame's picture and draws it only when it differs from the one on the screen: a still screen (a
+    /// pause panel, a title at rest) then costs its walk, not its drawing, which in software is most of a frame. The
+    /// overlay, a due screenshot and now and then a picture drawn again regardless keep it honest.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        _windowFrames++;
+        var surface = SurfaceSize;
+        _renderer!.Queue(_engine, surface.X, surface.Y);
+        var screenshotDue = _options.ScreenshotPath != null && _windowFrames == _options.Frames;
+        if (_framesShown > 0 && !screenshotDue && !_overlay!.Visible && _sinceShown < LongestUndrawn && _renderer.SameAsLast())
+        {
+            _frames.WorkEnds();
+            return false;
+        }
+        return base.BeginDraw();
+    }
+
     protected override void Draw(XnaGameTime gameTime)
     {
-        var surface = SurfaceSize;
-        _renderer!.Render(_engine, surface.X, surface.Y);
+        _renderer!.Submit();
         _overlay!.Draw(_renderer, _frames);
         _frames.WorkEnds();
-        _framesDrawn++;
-        if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
+        _sinceShown = 0;
+        if (_options.ScreenshotPath is { } path && _windowFrames == _options.Frames)
         {
             _screenshotError = TrySaveScreenshot(path);
             Exit();
@@ -212,7 +236,7 @@ public sealed class DesktopHost : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_framesDrawn != 1) return;
+        if (++_framesShown != 1) return;
         if (_engine.Verbose)
             _engine.Log.Line($"First frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the process started.");
         LetGoOfStartUpBuffers();
