@@ -31,8 +31,8 @@ internal sealed class DesktopInput
     }
 
     /// <summary>
-    /// Takes this frame's device states and the key events since the last poll. <paramref name="mouse"/> is in surface pixels; <paramref name="picture"/> says
-    /// where the 9:16 picture lies on the surface.
+    /// Takes this frame's device states and the key events since the last poll. <paramref name="mouse"/> is in
+    /// surface pixels; <paramref name="picture"/> says where the 9:16 picture lies on the surface.
     /// </summary>
     public void Poll(InputState input, bool active, Letterbox picture, in MouseState mouse, in KeyboardState keys, in GamePadState pad)
     {
