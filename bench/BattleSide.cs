@@ -56,6 +56,7 @@ internal sealed class BattleSide : IBenchSide
     public Action? StepBegins { get; set; }
     public Action? StepEnds { get; set; }
     public bool Draws => _renderer != null;
+    public bool TopsUp => _plan.TopsUp;
     public int DrawCalls => _renderer?.DrawCalls ?? 0;
     public int ContactCount => _engine.Physics.ContactCount;
     public int TouchCount => _engine.Physics.TouchCount;

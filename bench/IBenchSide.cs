@@ -12,6 +12,9 @@ internal interface IBenchSide : IDisposable
     /// <summary>Whatever the benchmark itself does between two frames, outside the timing.</summary>
     void BetweenFrames() { }
 
+    /// <summary>True for a side whose <see cref="BetweenFrames"/> tops the scene up, whose cost is then shown apart.</summary>
+    bool TopsUp => false;
+
     /// <summary>One frame of game logic holding exactly one fixed step of <paramref name="dt"/> seconds.</summary>
     void Update(float dt);
 

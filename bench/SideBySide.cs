@@ -76,8 +76,10 @@ internal sealed class SideBySide
         var cpu1 = Clocks.ThreadCpuSeconds();
         var wall1 = Clocks.WallSeconds();
         side.Queue();
-        var cpu2 = Clocks.ThreadCpuSeconds();
         side.Submit();
+        // Up to the batch handed to the driver: the engine writes its draws down and hands them over at the end,
+        // the baseline hands each over as it goes, so only the two together compare.
+        var cpu2 = Clocks.ThreadCpuSeconds();
         if (side.Draws) Clocks.FinishGpu();
         var wall3 = Clocks.WallSeconds();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
@@ -96,8 +98,8 @@ internal sealed class SideBySide
         Row(to, "frame update incl. the step, thread CPU (ms)", s => s.UpdateCpu * 1e3, "F3");
         if (drawn)
         {
-            Row(to, "drawing work before submitting, thread CPU (ms)", s => s.QueueCpu * 1e3, "F3");
-            Row(to, "frame's CPU work before submitting, thread CPU (ms)", s => s.FrameCpu * 1e3, "F3");
+            Row(to, "drawing work up to the driver, thread CPU (ms)", s => s.QueueCpu * 1e3, "F3");
+            Row(to, "frame's CPU work up to the driver, thread CPU (ms)", s => s.FrameCpu * 1e3, "F3");
             Row(to, "drawing with the GPU work finished, wall (ms)", s => s.DrawWall * 1e3, "F3");
             Row(to, "whole frame with the GPU work finished, wall (ms)", s => s.FrameWall * 1e3, "F3");
         }
@@ -106,7 +108,7 @@ internal sealed class SideBySide
         if (drawn) Row(to, "draw calls per frame", s => s.DrawCalls, "F1");
         Row(to, "physics contacts (pairs with overlapping bounds)", s => s.Contacts, "F0");
         Row(to, "trigger touches", s => s.Touches, "F0");
-        if (_rounds.Any(r => r.Any(s => s.TopUpBytes > 0 || s.TopUpCpu > 2e-6)))
+        if (_sides.Any(s => s.TopsUp))
         {
             Row(to, "top-ups between frames (not in the above), CPU (ms)", s => s.TopUpCpu * 1e3, "F3");
             Row(to, "bytes the top-ups allocate per frame", s => s.TopUpBytes, "F1");

@@ -36,6 +36,7 @@ internal sealed class FrameBatch
     private readonly StringBuilder _line = new();
     private PixelBounds _pendingBounds;
     private List<Command> _commands = new(), _lastDrawn = new();
+    private List<PendingText> _texts = new(), _lastTexts = new();
     private SamplerState _sampler = SamplerState.LinearClamp;
 
     public FrameBatch(SpriteBatch batch) => _batch = batch;
@@ -49,6 +50,7 @@ internal sealed class FrameBatch
         Items = 0;
         _sampler = sampler;
         _commands.Clear();
+        _texts.Clear();
     }
 
     /// <summary>Draws everything written down since <see cref="Begin"/>, held-back text last, and sends the batch.</summary>
@@ -58,20 +60,23 @@ internal sealed class FrameBatch
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var c in _commands)
         {
-            if (c.Text is { } t) DrawText(t);
+            if (c.Texture == null) DrawText(_texts[c.Text]);
             else _batch.Draw(c.Texture, c.Position, c.Source, c.Color, c.Rotation, c.Origin, c.Scale, c.Effects, 0f);
         }
         _batch.End();
         (_lastDrawn, _commands) = (_commands, _lastDrawn);
+        (_lastTexts, _texts) = (_texts, _lastTexts);
     }
 
     /// <summary>True when what was written down since <see cref="Begin"/> is what the last <see cref="End"/> drew, to the last detail.</summary>
     public bool SameAsLast()
     {
         FlushText();
-        if (_commands.Count != _lastDrawn.Count) return false;
+        if (_commands.Count != _lastDrawn.Count || _texts.Count != _lastTexts.Count) return false;
         for (var i = 0; i < _commands.Count; i++)
             if (!_commands[i].Equals(_lastDrawn[i])) return false;
+        for (var i = 0; i < _texts.Count; i++)
+            if (!_texts[i].Equals(_lastTexts[i])) return false;
         return true;
     }
 
@@ -80,7 +85,7 @@ internal sealed class FrameBatch
         Vector2 origin, Vector2 scale, SpriteEffects effects, in PixelBounds bounds)
     {
         if (_pending.Count > 0 && CoversPending(bounds)) FlushText();
-        _commands.Add(new Command(texture, position, source, color, rotation, origin, scale, effects, null));
+        _commands.Add(new Command(texture, position, source, color, rotation, origin, scale, effects, -1));
         Items++;
     }
 
@@ -111,7 +116,11 @@ internal sealed class FrameBatch
 
     private void FlushText()
     {
-        for (var i = 0; i < _pending.Count; i++) _commands.Add(new Command(null, default, default, default, 0f, default, default, default, _pending[i]));
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            _commands.Add(new Command(null, default, default, default, 0f, default, default, default, _texts.Count));
+            _texts.Add(_pending[i]);
+        }
         _pending.Clear();
     }
 
@@ -125,10 +134,10 @@ internal sealed class FrameBatch
         t.Font.DrawText(_batch, _line, t.TopLeft, t.Fill, scale: scale);
     }
 
-    /// <summary>One draw of the frame: a picture, or (with <see cref="Text"/>) a line of text.</summary>
+    /// <summary>One draw of the frame: a picture, or (with no texture) the line of text numbered <see cref="Text"/>.</summary>
     private readonly record struct Command(
         Texture2D? Texture, Vector2 Position, Rectangle Source, Color Color, float Rotation, Vector2 Origin, Vector2 Scale,
-        SpriteEffects Effects, PendingText? Text);
+        SpriteEffects Effects, int Text);
 
     private readonly record struct PendingText(
         string Text, int Start, int Length, Vector2 TopLeft, SpriteFontBase Font, float Scale,

@@ -179,7 +179,7 @@ internal sealed class WorldPass
         {
             var item = items[i];
             var j = i - 1;
-            while (j >= 0 && FartherFirst(items[j], item) > 0)
+            while (j >= 0 && Compare(items[j], item) > 0)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -252,11 +252,14 @@ internal sealed class WorldPass
     /// Farther (larger z) first; then lower order in layer; then the order met in the hierarchy. Kept as one
     /// delegate: sorting with a comparer object would wrap it in a new delegate every frame.
     /// </summary>
-    private static readonly Comparison<Item> FartherFirst = (a, b) =>
+    private static readonly Comparison<Item> FartherFirst = (a, b) => Compare(a, b);
+
+    // The insertion sort calls this directly: through the delegate every comparison would copy both items.
+    private static int Compare(in Item a, in Item b)
     {
         var c = b.Position.Z.CompareTo(a.Position.Z);
         if (c != 0) return c;
         c = a.Order.CompareTo(b.Order);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
+    }
 }
