@@ -44,7 +44,7 @@ public sealed class DesktopHost : Game
     private bool _resizing;
     private int _windowFrames;
     private int _framesShown;
-    private double _sinceShown;
+    private readonly PictureSchedule _pictures = new();
     private bool _started;
     private string? _screenshotError;
     private bool _padStartWasDown;
@@ -146,7 +146,7 @@ public sealed class DesktopHost : Game
         var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && Ads?.Showing == null));
         if (_icon is { IsCompleted: true }) ApplyIcon();
         _frames.FrameBegins(seconds);
-        _sinceShown += seconds;
+        _pictures.FrameBegins(seconds);
         _overlay!.CountFrame(seconds);
         if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ", memory: true).ToString());
         var keyboard = Keyboard.GetState();
@@ -163,26 +163,25 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
-    /// <summary>The longest a picture that does not change stays without being drawn again (an uncovered window heals by then).</summary>
-    private const double LongestUndrawn = 0.5;
-
     /// <summary>
-    /// Queues the frame's picture and draws it only when it differs from the one on the screen: a still screen (a
-    /// pause panel, a title at rest) then costs its walk, not its drawing, which in software is most of a frame. The
-    /// overlay, a due screenshot and now and then a picture drawn again regardless keep it honest.
+    /// Queues the frame's picture and draws it only when it differs from the one on the screen, and while paused a few
+    /// times a second at most (<see cref="PictureSchedule"/>): a still screen then costs its walk, not its drawing,
+    /// which in software is most of a frame. The overlay and a due screenshot always draw.
     /// </summary>
     protected override bool BeginDraw()
     {
         _windowFrames++;
-        var surface = SurfaceSize;
-        _renderer!.Queue(_engine, surface.X, surface.Y);
-        var screenshotDue = _options.ScreenshotPath != null && _windowFrames == _options.Frames;
-        if (_framesShown > 0 && !screenshotDue && !_overlay!.Visible && _sinceShown < LongestUndrawn && _renderer.SameAsLast())
+        var must = _overlay!.Visible || (_options.ScreenshotPath != null && _windowFrames == _options.Frames);
+        var draws = false;
+        if (_pictures.Looks(_engine.Paused && Ads?.Showing == null, must))
         {
-            _frames.WorkEnds();
-            return false;
+            var surface = SurfaceSize;
+            _renderer!.Queue(_engine, surface.X, surface.Y);
+            draws = _pictures.Draws(must, _renderer.SameAsLast);
         }
-        return base.BeginDraw();
+        if (draws) return base.BeginDraw();
+        _frames.WorkEnds();
+        return false;
     }
 
     protected override void Draw(XnaGameTime gameTime)
@@ -190,7 +189,7 @@ public sealed class DesktopHost : Game
         _renderer!.Submit();
         _overlay!.Draw(_renderer, _frames);
         _frames.WorkEnds();
-        _sinceShown = 0;
+        _pictures.Shown();
         if (_options.ScreenshotPath is { } path && _windowFrames == _options.Frames)
         {
             _screenshotError = TrySaveScreenshot(path);

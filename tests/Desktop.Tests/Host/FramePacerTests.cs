@@ -88,21 +88,25 @@ public class FramePacerTests
     // running rate, focused, paused with nothing over it → frames a second
     [InlineData(60, true, false, 60)]
     [InlineData(0, true, false, 0)]
-    [InlineData(144, true, true, FrameRates.Paused)]
-    [InlineData(0, true, true, FrameRates.Paused)]
+    [InlineData(144, true, true, FrameRates.PausedReading)]
+    [InlineData(0, true, true, FrameRates.PausedReading)]
+    [InlineData(30, true, true, 30)]
     [InlineData(60, false, false, FrameRates.Background)]
     [InlineData(0, false, true, FrameRates.Background)]
     [InlineData(3, false, false, 3)]
-    public void Paused_and_background_windows_ask_for_a_few_frames_a_second(int running, bool active, bool still, int expected) =>
+    public void Paused_windows_read_at_a_steady_rate_and_background_ones_at_a_few_frames_a_second(int running, bool active, bool still, int expected) =>
         Assert.Equal(expected, FrameRates.For(running, active, still));
 
     [Fact]
     public void A_paused_then_background_window_slows_down_and_speeds_up_again()
     {
         var pacer = NewPacer();
-        // Two seconds of each: playing, paused, in the background, playing; each frame's work is 2 ms.
+        var pictures = new PictureSchedule();
+        // Two seconds of each: playing, paused, in the background, playing; each frame's work is 2 ms, and the
+        // picture would change every frame.
         (bool Active, bool Still)[] phases = [(true, false), (true, true), (false, true), (true, false)];
         var frames = new int[phases.Length];
+        var drawn = new int[phases.Length];
         pacer.NextFrame(60);
         for (var p = 0; p < phases.Length; p++)
         {
@@ -110,13 +114,17 @@ public class FramePacerTests
             while (Seconds < end - 1e-9)
             {
                 Work(0.002);
-                pacer.NextFrame(FrameRates.For(60, phases[p].Active, phases[p].Still));
+                pictures.FrameBegins(pacer.NextFrame(FrameRates.For(60, phases[p].Active, phases[p].Still)));
                 frames[p]++;
+                if (!pictures.Looks(phases[p].Still, must: false) || !pictures.Draws(must: false, unchanged: () => false)) continue;
+                pictures.Shown();
+                drawn[p]++;
             }
         }
-        Assert.InRange(frames[0], 119, 121);
-        Assert.InRange(frames[1], 2 * FrameRates.Paused - 1, 2 * FrameRates.Paused + 1);
-        Assert.InRange(frames[2], 2 * FrameRates.Background - 1, 2 * FrameRates.Background + 1);
-        Assert.InRange(frames[3], 119, 121);
+        Assert.Equal([120, 120, 2 * FrameRates.Background, 120], frames.Select(f => (int)Math.Round(f / 2.0) * 2));
+        Assert.InRange(drawn[0], 119, 121);
+        Assert.InRange(drawn[1], 2 * PictureSchedule.PausedPictures - 1, 2 * PictureSchedule.PausedPictures + 1);
+        Assert.InRange(drawn[2], 2 * FrameRates.Background - 1, 2 * FrameRates.Background + 1);
+        Assert.InRange(drawn[3], 119, 121);
     }
 }
