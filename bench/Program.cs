@@ -34,7 +34,7 @@ try
     Console.WriteLine($"{Environment.ProcessorCount} cores; GPU: {device.Adapter.Description}; drawing offscreen at {Width}×{Height}, " +
                       "the GPU work finished by glFinish before the clock stops");
     Console.WriteLine($"{options.Rounds} rounds of {options.Frames} frames per side, sides alternating, after {options.Settle} frames to settle; " +
-                      "each frame holds one fixed step of 0.02 s; figures are the median over rounds [lowest–highest round]");
+                      "each frame holds one fixed step of 0.02 s; each side shows its median over the rounds and its worst round; engine/raw is taken round by round");
     // First, in a process that has run nothing else yet.
     if (options.MemoryMinutes > 0) MemoryUse.Run(Console.Out, NewEngine, device, fonts, options.MemoryMinutes, Width, Height);
     var first = true;
