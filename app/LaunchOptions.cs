@@ -14,6 +14,8 @@ public sealed class LaunchOptions
                               540x960 the first time)
           --fullscreen        start in full screen
           --windowed          start in a window (default: as the settings left it)
+          --fps N             frames a second, with vertical sync off (default: the display's
+                              refresh with vertical sync, else 60; 0 draws as fast as it can)
           --seed N            seed every random draw with N (only a replay repeats a whole run:
                               frames follow real time)
           --data-dir DIR      keep the save and the log in DIR
@@ -46,6 +48,8 @@ public sealed class LaunchOptions
     public bool SizeGiven { get; private set; }
     /// <summary>Full screen or a window as asked for, or null to start as the settings say.</summary>
     public bool? Fullscreen { get; private set; }
+    /// <summary>The frame rate asked for, or null for the display's.</summary>
+    public int? FramesPerSecond { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
     public string Host { get; private set; } = "desktop";
@@ -91,6 +95,7 @@ public sealed class LaunchOptions
                     break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
+                case "--fps": o.FramesPerSecond = ParseInt(flag, Value(), 0); break;
                 case "--seed": o.Seed = ParseInt(flag, Value(), int.MinValue); break;
                 case "--data-dir": o.DataDir = NotBlank(flag, Value(), "a folder"); break;
                 case "--host":

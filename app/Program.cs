@@ -78,9 +78,11 @@ catch (SaveAccessDeniedException e)
     return 1;
 }
 using var ownedEngine = engine;
-// The window's font is looked up on another core while the content is made or read from its cache.
+// The window's font is looked up and its icon painted on other cores while the content is made or read from its
+// cache and the window opens.
 var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
 var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
+var icon = options.Headless ? null : Task.Run(() => GameIcon.PaintAt(64));
 // The art, sounds and figures are made (or read from the cache) on other cores while the window opens; a replay's
 // folder keeps no cache.
 var content = GameContent.StartLoading(engine, cache: replay == null);
@@ -122,10 +124,7 @@ if (run != null) run.Playback.Ended += () => { Console.WriteLine(run.Verdict());
 int exitCode;
 try
 {
-    var chinese = font!.GetAwaiter().GetResult();
-    // The log is written from this thread only.
-    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
-    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, run, new StoredWindow(engine.Store, engine.Log)), chinese, firstScene);
+    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, run, new StoredWindow(engine.Store, engine.Log), icon!), FoundFont, firstScene);
     ReportUnsavedProgress(engine.Store);
     // The window may have closed before the replay's end.
     if (run != null && !verdictShown) Console.WriteLine(run.Verdict());
@@ -144,10 +143,18 @@ finally
 }
 return recording != null && !recordingSaved ? 1 : exitCode;
 
+// The window asks for its font once it is open. The log is written from this thread only.
+ChineseFont FoundFont()
+{
+    var chinese = font!.GetAwaiter().GetResult();
+    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
+    return chinese;
+}
+
 // A replay plays with no host around the game: the host's answers are in the recording. Its screenshot waits for its
 // last frame unless told otherwise. A flag decides the window for this run only; without one the window opens as
 // the settings left it.
-static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, ReplayRun? run, StoredWindow stored) => new()
+static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, ReplayRun? run, StoredWindow stored, Task<PixelCanvas> icon) => new()
 {
     ContentReady = contentReady,
     Width = o.Width,
@@ -155,10 +162,11 @@ static WindowOptions WindowOptionsFrom(LaunchOptions o, Action contentReady, Rep
     SizeGiven = o.SizeGiven,
     Fullscreen = o.Fullscreen ?? stored.FullScreen(),
     Memory = stored,
+    FramesPerSecond = o.FramesPerSecond,
     ScreenshotPath = o.ScreenshotPath,
     Frames = run != null && !o.FramesGiven ? run.Playback.Count : o.Frames,
     Mute = o.Mute,
-    Icon = GameIcon.PaintAt(64),
+    Icon = icon,
     Host = run != null ? null : o.Host switch
     {
         "simulated" => e => new SimulatedHost(e, AdsBridgeObject.Name, o.IntermissionSeconds is { } s ? TimeSpan.FromSeconds(s) : null),

@@ -5,11 +5,17 @@ using Feidao.Platform.Desktop;
 
 namespace Feidao.Bench;
 
-/// <summary>How a benchmark battle is held in a steady state: its row, the knives per volley, and how many of each kind stay on the field.</summary>
-internal sealed record BattlePlan(string Name, int Row, int Knives, int Enemies, int Projectiles, int Numbers)
+/// <summary>
+/// How a benchmark battle is held in a steady state: its row, the knives per volley, how many of each kind stay on
+/// the field, and whether the benchmark tops the enemies up itself (else the battle's own spawner keeps them).
+/// </summary>
+internal sealed record BattlePlan(string Name, int Row, int Knives, int Enemies, int Projectiles, int Numbers, bool TopsUp)
 {
-    public static readonly BattlePlan Normal = new("normal battle", 4, 5, 5, 0, 0);
-    public static readonly BattlePlan Stress = new("stress battle", 4, 5, 50, 300, 100);
+    public static readonly BattlePlan Normal = new("normal battle", 4, 5, 5, 0, 0, false);
+    public static readonly BattlePlan Stress = new("stress battle", 4, 5, 50, 300, 100, true);
+
+    /// <summary>A battle kept at <paramref name="enemies"/> enemies and whatever they and the hero throw.</summary>
+    public static BattlePlan Crowd(int enemies) => new($"{enemies} enemies", 4, 5, enemies, 0, 0, true);
 }
 
 /// <summary>
@@ -49,6 +55,8 @@ internal sealed class BattleSide : IBenchSide
     public string Name => "engine";
     public Action? StepBegins { get; set; }
     public Action? StepEnds { get; set; }
+    public bool Draws => _renderer != null;
+    public bool TopsUp => _plan.TopsUp;
     public int DrawCalls => _renderer?.DrawCalls ?? 0;
     public int ContactCount => _engine.Physics.ContactCount;
     public int TouchCount => _engine.Physics.TouchCount;
@@ -73,7 +81,7 @@ internal sealed class BattleSide : IBenchSide
         game.game_enemy_max_num = 1_000_000;
         game.role_wudi_state = true;
         game.role_wudi_time = 0f;
-        if (_plan.Projectiles == 0 && _plan.Numbers == 0) return;
+        if (!_plan.TopsUp) return;
         var (enemies, projectiles, numbers) = Census();
         // The spawner adds one enemy a step; a crowd that the knives thin out is topped up at once.
         for (var i = enemies; i < _plan.Enemies; i++) game.gameAddEnemy();

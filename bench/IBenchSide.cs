@@ -12,6 +12,9 @@ internal interface IBenchSide : IDisposable
     /// <summary>Whatever the benchmark itself does between two frames, outside the timing.</summary>
     void BetweenFrames() { }
 
+    /// <summary>True for a side whose <see cref="BetweenFrames"/> tops the scene up, whose cost is then shown apart.</summary>
+    bool TopsUp => false;
+
     /// <summary>One frame of game logic holding exactly one fixed step of <paramref name="dt"/> seconds.</summary>
     void Update(float dt);
 
@@ -20,6 +23,9 @@ internal interface IBenchSide : IDisposable
 
     /// <summary>Hands the frame to the graphics card.</summary>
     void Submit();
+
+    /// <summary>False for a side that draws nothing (a headless battle): no wait for the graphics card then.</summary>
+    bool Draws => true;
 
     int DrawCalls { get; }
     int ContactCount { get; }

@@ -14,7 +14,7 @@ const int Width = 540, Height = 960;
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
-    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--no-battle]");
+    Console.Error.WriteLine("usage: bench [--quick] [--rounds N] [--frames N] [--settle N] [--scales 1,2,4] [--crowds 10,50,100,200] [--no-stress] [--no-battle] [--no-crowds] [--allocations] [--memory-minutes N]");
     return 2;
 }
 
@@ -34,9 +34,11 @@ try
     Console.WriteLine($"{Environment.ProcessorCount} cores; GPU: {device.Adapter.Description}; drawing offscreen at {Width}×{Height}, " +
                       "the GPU work finished by glFinish before the clock stops");
     Console.WriteLine($"{options.Rounds} rounds of {options.Frames} frames per side, sides alternating, after {options.Settle} frames to settle; " +
-                      "each frame holds one fixed step of 0.02 s; figures are the median over rounds [lowest–highest round]");
+                      "each frame holds one fixed step of 0.02 s; each side shows its median over the rounds and its worst round; engine/raw is taken round by round");
+    // First, in a process that has run nothing else yet.
+    if (options.MemoryMinutes > 0) MemoryUse.Run(Console.Out, NewEngine, device, fonts, options.MemoryMinutes, Width, Height);
     var first = true;
-    foreach (var scale in options.Scales)
+    foreach (var scale in options.Stress ? options.Scales : [])
     {
         using var engine = NewEngine();
         var startup = Stopwatch.StartNew();
@@ -62,7 +64,7 @@ try
 
     if (options.Battles)
     {
-        foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress })
+        foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress, BattlePlan.Crowd(200) })
         {
             ProcessState.reset();
             using var engine = NewEngine();
@@ -91,12 +93,18 @@ try
         Console.WriteLine($"headless normal battle, no drawing, frames of one fixed step: {gameSeconds} s of game time in " +
                           $"{clock.Elapsed.TotalSeconds:F2} s wall, {gameSeconds / clock.Elapsed.TotalSeconds:F0}× real time");
 
+        if (options.Allocations) AllocationCensus.Print(Console.Out, $"the headless normal battle's next {gameSeconds * 5} s of game time", () =>
+        {
+            for (var i = 0; i < gameSeconds * 250; i++) Step();
+        });
+
         void Step()
         {
             battle.BetweenFrames();
             battle.Update(0.02f);
         }
     }
+    if (options.Crowds.Length > 0) CrowdCost.Run(Console.Out, NewEngine, options.Crowds, options);
     return 0;
 }
 finally

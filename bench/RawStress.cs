@@ -19,7 +19,9 @@ namespace Feidao.Bench;
 /// The stress scene written plainly, as the baseline: Aether bodies in arrays stepped with the engine's settings
 /// (no gravity, no time of impact, no sleeping, triggers as shapes whose contacts are switched off, trigger touches
 /// kept from the world's begin and end callbacks and told every step), figures posed by <see cref="RawFigure"/>,
-/// and one sprite batch drawing the same pictures and texts from the same atlas, sorted farthest first.
+/// and one sprite batch drawing the same pictures and texts from the same atlas, sorted farthest first. Like the
+/// engine it starts each frame's sort from the last frame's order (the items are made in the same sequence every
+/// frame), so a scene whose depths stay put costs both sides one pass, not a full sort.
 /// </summary>
 internal sealed class RawStress : IBenchSide
 {
@@ -37,6 +39,8 @@ internal sealed class RawStress : IBenchSide
     private readonly Sprite _knife;
     private readonly int _width, _height;
     private Item[] _items = new Item[1024];
+    private Item[] _sorted = new Item[1024];
+    private int[] _lastOrder = [];
     private int _itemCount, _step;
     private long _drawsBefore;
     private readonly System.Text.StringBuilder _line = new();
@@ -161,7 +165,7 @@ internal sealed class RawStress : IBenchSide
         }
         for (var i = 0; i < _bodyAt.Length; i++) AddSprite(_bodyAt[i], 0f, NVector2.One, _knife, Rgba.White);
         for (var i = 0; i < _layout.Texts.Length; i++) Add(new Item(_layout.Texts[i].Position, 0f, NVector2.One, null, i, _itemCount, default));
-        _items.AsSpan(0, _itemCount).Sort(FartherFirst);
+        SortFromLastOrder();
 
         _device.Viewport = new Viewport(0, 0, _width, _height);
         _device.Clear(Color.Black);
@@ -171,7 +175,7 @@ internal sealed class RawStress : IBenchSide
         var textColor = Premultiplied(Rgba.FromHex(0xC8321E));
         for (var i = 0; i < _itemCount; i++)
         {
-            ref var item = ref _items[i];
+            ref var item = ref _sorted[i];
             var at = new Vector2(picture.Width / 2f + item.Position.X * ppu, picture.Height / 2f - item.Position.Y * ppu);
             if (MathF.Abs(item.Position.X) > halfWidth + 1 || MathF.Abs(item.Position.Y) > halfHeight + 1) continue;
             if (item.Sprite is { } sprite)
@@ -200,6 +204,27 @@ internal sealed class RawStress : IBenchSide
         _batch.End();
         _device.Viewport = new Viewport(0, 0, _width, _height);
         DrawCalls = (int)(_device.Metrics.DrawCount - _drawsBefore);
+    }
+
+    /// <summary>The items, farthest first, into <see cref="_sorted"/>: last frame's order, then an insertion sort.</summary>
+    private void SortFromLastOrder()
+    {
+        if (_sorted.Length < _itemCount) _sorted = new Item[_items.Length];
+        var reuse = _lastOrder.Length == _itemCount;
+        for (var i = 0; i < _itemCount; i++) _sorted[i] = _items[reuse ? _lastOrder[i] : i];
+        for (var i = 1; i < _itemCount; i++)
+        {
+            var item = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && FartherFirst(_sorted[j], item) > 0)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+            _sorted[j + 1] = item;
+        }
+        if (!reuse) _lastOrder = new int[_itemCount];
+        for (var i = 0; i < _itemCount; i++) _lastOrder[i] = _sorted[i].Sequence;
     }
 
     private void AddSprite(NVector3 at, float rotation, NVector2 scale, Sprite sprite, Rgba color) =>

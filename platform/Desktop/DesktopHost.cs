@@ -14,10 +14,11 @@ public sealed class ScreenshotFailedException(string message) : Exception(messag
 
 /// <summary>
 /// The desktop window around the engine: a resizable portrait window (9:16 picture, black bars elsewhere), one
-/// engine frame and one drawing per window frame, the player's devices, full screen on Alt+Enter or F11 or when the
-/// game asks (<see cref="AppInfo.FullScreen"/>), its size and place kept from run to run, screenshots on F12 (and
-/// after a set number of frames with --screenshot), and the F3 overlay. Esc (or a gamepad's Start) and losing focus
-/// are reported to the engine as pause requests.
+/// engine frame and one drawing per window frame at the display's refresh (or the rate asked for), a few frames a
+/// second while paused or in the background, the player's devices, full screen on Alt+Enter or F11 or when the game
+/// asks (<see cref="AppInfo.FullScreen"/>), its size and place kept from run to run, screenshots on F12 (and after a
+/// set number of frames with --screenshot), and the F3 overlay. Esc (or a gamepad's Start) and losing focus are
+/// reported to the engine as pause requests.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -26,7 +27,9 @@ public sealed class DesktopHost : Game
 
     private readonly Engine _engine;
     private readonly WindowOptions _options;
-    private readonly ChineseFont _font;
+    private readonly Func<ChineseFont> _findFont;
+    private ChineseFont? _font;
+    private Task<PixelCanvas>? _icon;
     private readonly string _firstScene;
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
@@ -34,22 +37,28 @@ public sealed class DesktopHost : Game
     private readonly FramePacer _pacer = new();
     private readonly WindowKeeper? _keeper;
     private readonly Point? _startPosition;
+    private readonly FrameFigures _frames = new();
+    private readonly System.Text.StringBuilder _logLine = new();
+    private int? _displayRate;
     private FontSystem? _fonts;
     private Renderer? _renderer;
     private StatsOverlay? _stats;
     private IWindowOverlay? _overlay;
     private Point _windowedSize, _windowedPosition;
     private bool _resizing;
-    private int _framesDrawn;
+    private int _windowFrames;
+    private int _framesShown;
+    private readonly PictureSchedule _pictures = new();
     private bool _started;
     private string? _screenshotError;
     private bool _padStartWasDown;
 
-    private DesktopHost(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
+    private DesktopHost(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene)
     {
         _engine = engine;
         _options = options;
-        _font = font;
+        _findFont = font;
+        _icon = options.Icon;
         _firstScene = firstScene;
         // SDL is up once the base game is made, so the screens can be asked where the kept place lies.
         var start = WindowStartCheck.From(options.Memory?.Recall(), new Point(options.Width, options.Height), options.SizeGiven, SdlDisplays.Bounds());
@@ -63,11 +72,22 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = start.Size.Y,
             // Full screen as a borderless window the size of the desktop: no display mode change.
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = false,
+            // A rate asked for is held by the limiter alone: sync would round it to the display's.
+            SynchronizeWithVerticalRetrace = options.FramesPerSecond == null,
         };
         // The engine cuts its own fixed steps from real time; a fixed step here as well would only add frames
         // that run the game without drawing it. So: one variable frame, one engine frame, one drawing.
         IsFixedTimeStep = false;
+        Window.KeyDown += (_, e) =>
+        {
+            _keys.KeyDown(e.Key);
+            _input.KeyChanged(e.Key, true);
+        };
+        Window.KeyUp += (_, e) =>
+        {
+            _keys.KeyUp(e.Key);
+            _input.KeyChanged(e.Key, false);
+        };
         IsMouseVisible = true;
         Window.Title = Title;
         Window.AllowUserResizing = true;
@@ -75,10 +95,15 @@ public sealed class DesktopHost : Game
         Deactivated += (_, _) => engine.RequestPause();
     }
 
-    /// <summary>Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.</summary>
+    /// <summary>
+    /// Opens the window on <paramref name="firstScene"/> and runs until the window closes or the game quits.
+    /// <paramref name="font"/> gives the font text is drawn with; it is asked for once the window is open, so a
+    /// search for it on another core can go on while the window opens.
+    /// </summary>
     /// <exception cref="WindowUnavailableException">The window or its drawing could not be set up.</exception>
     /// <exception cref="ScreenshotFailedException">The screenshot of <see cref="WindowOptions.ScreenshotPath"/> could not be saved.</exception>
-    public static void Run(Engine engine, WindowOptions options, ChineseFont font, string firstScene)
+    /// <exception cref="FontNotFoundException">The font could not be had.</exception>
+    public static void Run(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene)
     {
         DesktopHost? host = null;
         XErrorTrap.Install();
@@ -89,7 +114,7 @@ public sealed class DesktopHost : Game
             host._keeper?.Finish();
             if (host._screenshotError is { } error) throw new ScreenshotFailedException(error);
         }
-        catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException))
+        catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException or FontNotFoundException))
         {
             throw new WindowUnavailableException(
                 $"The game window could not be opened: {e.Message} It needs a display and an OpenGL driver (Mesa's software one will do).", e);
@@ -99,16 +124,15 @@ public sealed class DesktopHost : Game
 
     protected override void Initialize()
     {
-        // The window is made for good just before this (with MonoGame's own icon), so the game's icon goes on now.
-        if (_options.Icon != null && WindowIcon.Apply(Window.Handle, _options.Icon) is { } why)
-            _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
         if (_startPosition is { } at) Window.Position = at;
         if (_options.Fullscreen) EnterFullScreen();
+        _displayRate = DisplayRefresh.Of(Window.Handle);
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
+        _font = _findFont();
         _fonts = Renderer.CreateFonts(_font);
         _renderer = new Renderer(GraphicsDevice, _fonts);
         _stats = new StatsOverlay(GraphicsDevice, _fonts);
@@ -126,15 +150,20 @@ public sealed class DesktopHost : Game
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
         UpdateScreenSize();
         if (_engine.Verbose)
-            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, font {_font.Font.FamilyName} from {_font.SourcePath}.");
+            _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, " +
+                             $"font {_font.Font.FamilyName} from {_font.SourcePath}; {DescribeRate()}.");
         _engine.Scenes.Load(_firstScene);
         _engine.RunFrame(0);
     }
 
     protected override void Update(XnaGameTime gameTime)
     {
-        var seconds = _pacer.NextFrame(_engine.Time.TargetFrameRate);
+        var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && _overlay is not { IsShown: true }));
+        if (_icon is { IsCompleted: true }) ApplyIcon();
+        _frames.FrameBegins(seconds);
+        _pictures.FrameBegins(seconds);
         _stats!.CountFrame(seconds);
+        if (_engine.Verbose && _frames.LogDue()) _engine.Log.Line(_frames.Describe(_logLine.Clear(), "; ", memory: true).ToString());
         var keyboard = Keyboard.GetState();
         _keys.Update(keyboard);
         HandleWindowKeys();
@@ -156,13 +185,34 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
+    /// <summary>
+    /// Queues the frame's picture and draws it only when it differs from the one on the screen, and while paused a few
+    /// times a second at most (<see cref="PictureSchedule"/>): a still screen then costs its walk, not its drawing,
+    /// which in software is most of a frame. The overlay and a due screenshot always draw.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        _windowFrames++;
+        var must = _stats!.Visible || (_options.ScreenshotPath != null && _windowFrames == _options.Frames);
+        var draws = false;
+        if (_pictures.Looks(_engine.Paused && _overlay is not { IsShown: true }, must))
+        {
+            var surface = SurfaceSize;
+            _renderer!.Queue(_engine, surface.X, surface.Y);
+            draws = _pictures.Draws(must, _renderer.SameAsLast);
+        }
+        if (draws) return base.BeginDraw();
+        _frames.WorkEnds();
+        return false;
+    }
+
     protected override void Draw(XnaGameTime gameTime)
     {
-        var surface = SurfaceSize;
-        _renderer!.Render(_engine, surface.X, surface.Y);
-        _stats!.Draw(_renderer);
-        _framesDrawn++;
-        if (_options.ScreenshotPath is { } path && _framesDrawn == _options.Frames)
+        _renderer!.Submit();
+        _stats!.Draw(_renderer, _frames);
+        _frames.WorkEnds();
+        _pictures.Shown();
+        if (_options.ScreenshotPath is { } path && _windowFrames == _options.Frames)
         {
             _screenshotError = TrySaveScreenshot(path, inDataFolder: false);
             Exit();
@@ -183,11 +233,45 @@ public sealed class DesktopHost : Game
         input.Poll(engine.Input, active && overlay is not { IsShown: true }, picture, mouse, keyboard, pad);
     }
 
+    /// <summary>The game's icon goes on the window (made with MonoGame's own) once it has been painted.</summary>
+    private void ApplyIcon()
+    {
+        var icon = _icon!;
+        _icon = null;
+        var why = icon.IsCompletedSuccessfully ? WindowIcon.Apply(Window.Handle, icon.Result) : $"its painting failed: {icon.Exception!.InnerException!.Message}";
+        if (why != null) _engine.Log.Line($"The window keeps MonoGame's icon: {why}.");
+    }
+
+    /// <summary>Frames a second while the game runs: the rate asked for, else the display's, else the engine's target.</summary>
+    private int RunningRate => _options.FramesPerSecond ?? _displayRate ?? _engine.Time.TargetFrameRate;
+
+    private string DescribeRate() => _options.FramesPerSecond switch
+    {
+        0 => "frames uncapped, vertical sync off",
+        { } rate => $"{rate} frames a second, vertical sync off",
+        null => $"vertical sync on, {RunningRate} frames a second at most ({(_displayRate != null ? "the display's refresh" : "the display does not say its refresh")})",
+    };
+
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_framesDrawn == 1 && _engine.Verbose)
+        if (++_framesShown != 1) return;
+        if (_engine.Verbose)
             _engine.Log.Line($"First frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the process started.");
+        LetGoOfStartUpBuffers();
+    }
+
+    /// <summary>
+    /// Once the first frame is on the screen the atlas is on the graphics card, and what the start-up painted or read
+    /// (the atlas's own copy, the painting's canvases, the cache file's bytes) is no longer needed: it goes back to
+    /// the system in one full collection now, on the title, rather than staying in the process for the whole run.
+    /// </summary>
+    private void LetGoOfStartUpBuffers()
+    {
+        _engine.Atlas?.DropPixels();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_engine.Verbose)
+            _engine.Log.Line($"Start-up buffers let go: managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, resident {Environment.WorkingSet / 1048576.0:0.0} MB.");
     }
 
     private bool PadStartPressed(in GamePadState pad)

@@ -4,8 +4,9 @@ using Microsoft.Xna.Framework;
 namespace Feidao.Platform.Desktop;
 
 /// <summary>
-/// Functions of SDL, the window layer under MonoGame's desktop build, that MonoGame does not pass on. The library is
-/// MonoGame's own, loaded already, so this finds the same one.
+/// Functions of SDL, the window layer under MonoGame's desktop build, that MonoGame does not pass on (the window's
+/// icon, the screens' bounds, the display's refresh rate). The library is MonoGame's own, loaded already, so this
+/// finds the same one.
 /// </summary>
 internal static class SdlLibrary
 {

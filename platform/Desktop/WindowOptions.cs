@@ -14,12 +14,19 @@ public sealed class WindowOptions
     /// <summary>Where the window's size and place are kept from run to run; null keeps nothing.</summary>
     public IWindowMemory? Memory { get; init; }
 
+    /// <summary>
+    /// Frames a second while the game runs, held by the window's own limiter with vertical sync off; 0 draws as fast
+    /// as the machine can. Null (the default) draws at the display's refresh with vertical sync, the limiter behind
+    /// it holding the display's rate (or the engine's target where the display does not say) when sync does not block.
+    /// </summary>
+    public int? FramesPerSecond { get; init; }
+
     /// <summary>Save a picture here after <see cref="Frames"/> frames, then close.</summary>
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; } = 60;
 
-    /// <summary>The window's icon (straight RGBA); null keeps the system's.</summary>
-    public PixelCanvas? Icon { get; init; }
+    /// <summary>The window's icon (straight RGBA), which may still be being painted on another core: it goes on the window once done. Null keeps the system's.</summary>
+    public Task<PixelCanvas>? Icon { get; init; }
 
     /// <summary>Waits for work the first scene needs that ran while the window opened (the content being made); null for none.</summary>
     public Action? ContentReady { get; init; }

@@ -28,6 +28,9 @@ public class LaunchOptionsTests
         Assert.Null(o.IntermissionSeconds);
         Assert.Equal(0.5, LaunchOptions.Parse(["--intermission-seconds", "0.5"]).IntermissionSeconds);
         Assert.Equal(600, LaunchOptions.Parse(["--host", "simulated", "--intermission-seconds", "600"]).IntermissionSeconds);
+        Assert.Null(o.FramesPerSecond);
+        Assert.Equal(0, LaunchOptions.Parse(["--fps", "0"]).FramesPerSecond);
+        Assert.Equal(30, LaunchOptions.Parse(["--fps", "30"]).FramesPerSecond);
     }
 
     [Theory]
@@ -37,6 +40,8 @@ public class LaunchOptionsTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--data-dir --verbose", "--data-dir needs a value")]
     [InlineData("--frames 0", "at least 1")]
+    [InlineData("--fps -1", "--fps needs a whole number of at least 0, not \"-1\"")]
+    [InlineData("--fps fast", "--fps needs a whole number of at least 0, not \"fast\"")]
     [InlineData("--host phone", "--host must be desktop, none or simulated, not \"phone\"")]
     [InlineData("--bogus", "Unknown flag \"--bogus\"")]
     [InlineData("--size 99999x960", "at least 90x160, at most 16384x16384")]

@@ -48,7 +48,7 @@ public class GamepadWindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay
             {
                 try
                 {
-                    DesktopHost.Run(engine, options, ChineseFont.Find(), QuickBattleScene.Name);
+                    DesktopHost.Run(engine, options, () => ChineseFont.Find(), QuickBattleScene.Name);
                 }
                 catch (Exception e) { failure = e; }
             });

@@ -129,4 +129,21 @@ public class HierarchyTests : IDisposable
         Assert.Equal(inPlane, o.PlaneVersion != plane);
         Assert.Equal(inPlane, child.PlaneVersion != childPlane);
     }
+
+    [Fact]
+    public void Moving_under_a_parent_that_has_changed_less_still_counts_as_a_change_for_the_whole_subtree()
+    {
+        var busy = E.CreateObject("busy");
+        for (var i = 0; i < 5; i++) busy.LocalPosition = new Vector3(i, 0f, 0f);
+        var quiet = E.CreateObject("quiet");
+        var o = E.CreateObject("o", busy);
+        var child = E.CreateObject("child", o);
+        var seen = new[] { o.TransformVersion, o.PlaneVersion, child.TransformVersion, child.PlaneVersion };
+
+        o.SetParent(quiet);
+
+        Assert.Equal(seen.Select(v => v + 1), new[] { o.TransformVersion, o.PlaneVersion, child.TransformVersion, child.PlaneVersion });
+        quiet.LocalPosition = Vector3.One;
+        Assert.Equal(seen[3] + 2, child.PlaneVersion);
+    }
 }

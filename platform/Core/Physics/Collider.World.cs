@@ -5,7 +5,7 @@ using static Feidao.Platform.PhysicsMath;
 namespace Feidao.Platform;
 
 // The world's side of a collider: which body holds its shape, and keeping that shape where the object says.
-public abstract partial class Collider
+public abstract partial class Collider : IGappedItem
 {
     /// <summary>The smallest size a shape takes, so a zero scale leaves a tiny shape rather than a broken one.</summary>
     internal const float MinExtent = 1e-3f;
@@ -25,6 +25,13 @@ public abstract partial class Collider
 
     /// <summary>The body the shape belongs to; null for static scenery on a body of its own.</summary>
     internal Rigidbody2D? Host;
+
+    /// <summary>The next shape of the same body (a list through the shapes, so a leaving body finds its own at once).</summary>
+    internal Collider? NextOnHost;
+
+    private int _place = -1;
+
+    int IGappedItem.Place { get => _place; set => _place = value; }
 
     /// <summary>Whether the shape in the world acts as a trigger (read by the world while it steps).</summary>
     internal bool TriggerInWorld;
@@ -103,6 +110,7 @@ public abstract partial class Collider
     /// <summary>The body left the world and took the shape with it.</summary>
     internal void ForgetShape()
     {
+        Host?.RemoveShape(this);
         Fixture = null;
         Host = null;
         _dirty = true;
@@ -137,6 +145,7 @@ public abstract partial class Collider
             body.Tag = this;
         }
         Host = host;
+        host?.AddShape(this);
         Fixture = pool.TakeShape(body, this, pose);
         Fixture.Tag = this;
         // Top-down actors should slide along walls and each other, not stick to them.

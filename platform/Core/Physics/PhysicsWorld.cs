@@ -13,10 +13,10 @@ namespace Feidao.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world = new(AVector2.Zero);
+    private readonly World _world = new(new LayeredBroadPhase()) { Gravity = AVector2.Zero };
     private readonly LayerMatrix _layers = new();
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider> _colliders = new();
+    private readonly GappedList<Rigidbody2D> _bodies = new();
+    private readonly GappedList<Collider> _colliders = new();
     private readonly TouchTracker _touches;
     private readonly BodyPool _pool;
     private readonly List<PhysicsReport> _reports = new();
@@ -53,11 +53,8 @@ public sealed class PhysicsWorld
     public void SetLayersCollide(int a, int b, bool collide)
     {
         _layers.Set(a, b, collide);
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
+        foreach (var c in _colliders.Items())
             if (c.Layer == a || c.Layer == b) c.Refilter(_layers);
-        }
     }
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet.</summary>
@@ -73,8 +70,7 @@ public sealed class PhysicsWorld
     internal void RemoveBody(Rigidbody2D body)
     {
         _bodiesVersion++;
-        for (var i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].Host == body) _colliders[i].ForgetShape();
+        while (body.FirstShape is { } shape) shape.ForgetShape();
         _pool.GiveBody(body.Body!);
         body.ForgetBody();
         _bodies.Remove(body);
@@ -103,13 +99,16 @@ public sealed class PhysicsWorld
     /// <summary>One physics step of <paramref name="dt"/> seconds with its reports.</summary>
     internal void Step(float dt)
     {
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncBeforeStep();
-        for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncBeforeStep(_pool, _layers, _bodiesVersion);
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyMassAndForce();
+        // Nothing below adds or removes a body or a collider: only game code does, and it runs after the reports.
+        var bodies = _bodies.Items();
+        var colliders = _colliders.Items();
+        foreach (var body in bodies) body.SyncBeforeStep();
+        foreach (var collider in colliders) collider.SyncBeforeStep(_pool, _layers, _bodiesVersion);
+        foreach (var body in bodies) body.ApplyMassAndForce();
 
         _world.Step(dt);
 
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncAfterStep();
+        foreach (var body in bodies) body.SyncAfterStep();
         _touches.Collect(_reports);
         try
         {

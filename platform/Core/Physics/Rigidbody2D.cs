@@ -14,7 +14,7 @@ namespace Feidao.Platform;
 /// (object hidden, component disabled or removed) and comes back where the object then stands.
 /// See <see cref="RigidbodyType"/> for which body types meet which.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IGappedItem
 {
     private RigidbodyType _type = RigidbodyType.Dynamic;
     private float _mass = 1f;
@@ -34,6 +34,32 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>Set when shapes or mass settings changed, so the mass is worked out again before the step.</summary>
     internal bool MassDirty;
+
+    /// <summary>The first of the colliders whose shapes this body holds (they link on through <see cref="Collider.NextOnHost"/>).</summary>
+    internal Collider? FirstShape { get; private set; }
+
+    private int _place = -1;
+
+    int IGappedItem.Place { get => _place; set => _place = value; }
+
+    internal void AddShape(Collider shape)
+    {
+        shape.NextOnHost = FirstShape;
+        FirstShape = shape;
+    }
+
+    internal void RemoveShape(Collider shape)
+    {
+        if (FirstShape == shape) FirstShape = shape.NextOnHost;
+        else
+            for (var c = FirstShape; c != null; c = c.NextOnHost)
+                if (c.NextOnHost == shape)
+                {
+                    c.NextOnHost = shape.NextOnHost;
+                    break;
+                }
+        shape.NextOnHost = null;
+    }
 
     /// <summary>Whether the body is pushed around, moves only by its velocity, or stays put.</summary>
     public RigidbodyType BodyType

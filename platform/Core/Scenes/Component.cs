@@ -33,7 +33,10 @@ public abstract class Component
     internal int LastDrawRank = -1;
 
     /// <summary>True when the component takes part in steps and frames.</summary>
-    public bool IsLive => Woken && Enabled && !IsRemoved && Owner.ActiveInHierarchy;
+    public bool IsLive => LiveIfShown && Owner.ActiveInHierarchy;
+
+    /// <summary>Live as far as the component itself says; a walk down the tree that skips hidden objects needs no more.</summary>
+    internal bool LiveIfShown => Woken && Enabled && !IsRemoved;
 
     internal void Attach(SceneObject owner) => Owner = owner;
 

@@ -19,6 +19,9 @@ public sealed class SceneObject
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private bool _activeSelf = true;
+    // Changes of this object's own transform; the versions add up those of the object and its ancestors, so a
+    // change costs the same however large the subtree that moves with it (a figure's bones, an actor's sensors).
+    private int _ownChanges, _ownPlaneChanges;
 
     internal SceneObject(Engine engine, string name)
     {
@@ -47,17 +50,23 @@ public sealed class SceneObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The children as the list itself, for the engine's own walks (indexing a list is cheaper than its interface).</summary>
+    internal List<SceneObject> ChildList => _children;
+
+    /// <summary>The components as the list itself, for the engine's own walks.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True once removal has been asked for; the object leaves at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Counts every change of the local transform here or above, so caches can tell they are stale.</summary>
-    public int TransformVersion { get; private set; }
+    public int TransformVersion => Parent == null ? _ownChanges : _ownChanges + Parent.TransformVersion;
 
     /// <summary>
     /// Counts the changes of the local transform here or above that can move the object in the plane (x, y, the
     /// turn, the x and y scale); a change of depth alone, or a value set to what it was, leaves it. Physics keys on it.
     /// </summary>
-    public int PlaneVersion { get; private set; }
+    public int PlaneVersion => Parent == null ? _ownPlaneChanges : _ownPlaneChanges + Parent.PlaneVersion;
 
     #region Activity
 
@@ -179,11 +188,23 @@ public sealed class SceneObject
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
-    private void Touch(bool planar = true)
+    private void Touch(bool planar)
     {
-        TransformVersion++;
-        if (planar) PlaneVersion++;
-        for (var i = 0; i < _children.Count; i++) _children[i].Touch(planar);
+        _ownChanges++;
+        if (planar) _ownPlaneChanges++;
+    }
+
+    /// <summary>
+    /// Sets a new parent with the versions one change on from what they were: the sums of the new ancestors differ
+    /// from the old ones', and a version that merely came out equal to an earlier one would pass a stale cache.
+    /// </summary>
+    private void ChangeParent(SceneObject? parent)
+    {
+        var version = TransformVersion;
+        var plane = PlaneVersion;
+        Parent = parent;
+        _ownChanges = version + 1 - (parent?.TransformVersion ?? 0);
+        _ownPlaneChanges = plane + 1 - (parent?.PlaneVersion ?? 0);
     }
 
     #endregion
@@ -208,7 +229,7 @@ public sealed class SceneObject
         if (Parent != null) Parent._children.Remove(this);
         else Scene.RemoveRoot(this);
 
-        Parent = parent;
+        ChangeParent(parent);
         if (parent != null)
         {
             if (parent._children == NoChildren) parent._children = new List<SceneObject>();
@@ -224,7 +245,6 @@ public sealed class SceneObject
             _localRotation = parent == null ? worldRot : worldRot - parent.Rotation;
             _localPosition = parent == null ? worldPos : parent.InverseTransformPoint(worldPos);
         }
-        Touch();
         if (ActiveInHierarchy) Engine.Lifecycle.WakeTree(this);
     }
 
@@ -238,7 +258,7 @@ public sealed class SceneObject
     {
         if (Parent != null) Parent._children.Remove(this);
         else Scene.RemoveRoot(this);
-        Parent = null;
+        ChangeParent(null);
     }
 
     /// <summary>The direct child with this name, or null.</summary>

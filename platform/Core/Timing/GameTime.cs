@@ -14,7 +14,7 @@ public sealed class GameTime
     /// <summary>How fast game time runs against real time: 0 freezes the game, 1 is normal.</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>The frame rate the host should aim for.</summary>
+    /// <summary>The frame rate the host aims for where neither the player nor the display names one.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The longest real frame taken into account, so a stall does not release a flood of steps.</summary>

@@ -18,6 +18,8 @@ internal readonly record struct PixelBounds(float Left, float Top, float Right, 
 /// One sprite batch for the whole frame. Pictures come from the atlas and text from the font's glyph texture,
 /// so drawing them in strict order would switch textures (one draw call each time) at every label. Text is
 /// therefore held back and drawn in one go, and only drawn early when a later picture would cover it.
+/// The frame's draws are written down first and handed to the sprite batch at <see cref="End"/>, so the window can
+/// tell a frame that would draw exactly what the last one drew (<see cref="SameAsLast"/>) and leave it undrawn.
 /// </summary>
 internal sealed class FrameBatch
 {
@@ -33,6 +35,9 @@ internal sealed class FrameBatch
     private readonly List<PendingText> _pending = new();
     private readonly StringBuilder _line = new();
     private PixelBounds _pendingBounds;
+    private List<Command> _commands = new(), _lastDrawn = new();
+    private List<PendingText> _texts = new(), _lastTexts = new();
+    private SamplerState _sampler = SamplerState.LinearClamp;
 
     public FrameBatch(SpriteBatch batch) => _batch = batch;
 
@@ -43,14 +48,36 @@ internal sealed class FrameBatch
     public void Begin(SamplerState sampler)
     {
         Items = 0;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        _sampler = sampler;
+        _commands.Clear();
+        _texts.Clear();
     }
 
-    /// <summary>Draws the held-back text and sends the batch.</summary>
+    /// <summary>Draws everything written down since <see cref="Begin"/>, held-back text last, and sends the batch.</summary>
     public void End()
     {
         FlushText();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var c in _commands)
+        {
+            if (c.Texture == null) DrawText(_texts[c.Text]);
+            else _batch.Draw(c.Texture, c.Position, c.Source, c.Color, c.Rotation, c.Origin, c.Scale, c.Effects, 0f);
+        }
         _batch.End();
+        (_lastDrawn, _commands) = (_commands, _lastDrawn);
+        (_lastTexts, _texts) = (_texts, _lastTexts);
+    }
+
+    /// <summary>True when what was written down since <see cref="Begin"/> is what the last <see cref="End"/> drew, to the last detail.</summary>
+    public bool SameAsLast()
+    {
+        FlushText();
+        if (_commands.Count != _lastDrawn.Count || _texts.Count != _lastTexts.Count) return false;
+        for (var i = 0; i < _commands.Count; i++)
+            if (!_commands[i].Equals(_lastDrawn[i])) return false;
+        for (var i = 0; i < _texts.Count; i++)
+            if (!_texts[i].Equals(_lastTexts[i])) return false;
+        return true;
     }
 
     /// <summary>Draws a picture turned about <paramref name="origin"/>; <paramref name="bounds"/> is where it may land.</summary>
@@ -58,7 +85,7 @@ internal sealed class FrameBatch
         Vector2 origin, Vector2 scale, SpriteEffects effects, in PixelBounds bounds)
     {
         if (_pending.Count > 0 && CoversPending(bounds)) FlushText();
-        _batch.Draw(texture, position, source, color, rotation, origin, scale, effects, 0f);
+        _commands.Add(new Command(texture, position, source, color, rotation, origin, scale, effects, -1));
         Items++;
     }
 
@@ -91,16 +118,26 @@ internal sealed class FrameBatch
     {
         for (var i = 0; i < _pending.Count; i++)
         {
-            var t = _pending[i];
-            _line.Clear().Append(t.Text, t.Start, t.Length);
-            var scale = new Vector2(t.Scale);
-            if (t.Outline.A > 0)
-                for (var d = 0; d < OutlineDirections.Length; d++)
-                    t.Font.DrawText(_batch, _line, t.TopLeft + OutlineDirections[d] * t.OutlinePixels, t.Outline, scale: scale);
-            t.Font.DrawText(_batch, _line, t.TopLeft, t.Fill, scale: scale);
+            _commands.Add(new Command(null, default, default, default, 0f, default, default, default, _texts.Count));
+            _texts.Add(_pending[i]);
         }
         _pending.Clear();
     }
+
+    private void DrawText(in PendingText t)
+    {
+        _line.Clear().Append(t.Text, t.Start, t.Length);
+        var scale = new Vector2(t.Scale);
+        if (t.Outline.A > 0)
+            for (var d = 0; d < OutlineDirections.Length; d++)
+                t.Font.DrawText(_batch, _line, t.TopLeft + OutlineDirections[d] * t.OutlinePixels, t.Outline, scale: scale);
+        t.Font.DrawText(_batch, _line, t.TopLeft, t.Fill, scale: scale);
+    }
+
+    /// <summary>One draw of the frame: a picture, or (with no texture) the line of text numbered <see cref="Text"/>.</summary>
+    private readonly record struct Command(
+        Texture2D? Texture, Vector2 Position, Rectangle Source, Color Color, float Rotation, Vector2 Origin, Vector2 Scale,
+        SpriteEffects Effects, int Text);
 
     private readonly record struct PendingText(
         string Text, int Start, int Length, Vector2 TopLeft, SpriteFontBase Font, float Scale,

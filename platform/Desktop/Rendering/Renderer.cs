@@ -98,10 +98,19 @@ public sealed class Renderer : IDisposable
         _fullHeight = height;
     }
 
+    /// <summary>
+    /// True when what <see cref="Queue"/> queued is, to the last detail and on a surface of the same size, what the
+    /// last <see cref="Submit"/> sent: drawing it would show the same picture again.
+    /// </summary>
+    public bool SameAsLast() => _batch.SameAsLast() && (_fullWidth, _fullHeight) == _submittedSize;
+
+    private (int, int) _submittedSize;
+
     /// <summary>Sends what <see cref="Queue"/> queued to the graphics card (which may still be drawing it on return).</summary>
     public void Submit()
     {
         _batch.End();
+        _submittedSize = (_fullWidth, _fullHeight);
         _device.Viewport = new Viewport(0, 0, _fullWidth, _fullHeight);
         ItemsDrawn = _batch.Items;
         DrawCalls = (int)(_device.Metrics.DrawCount - _drawsBefore);

@@ -50,28 +50,29 @@ internal sealed class WorldPass
 
     private void Collect(IReadOnlyList<SceneObject> roots)
     {
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Placement.World);
     }
 
-    private void Visit(SceneObject o)
+    private void Visit(SceneObject o, in Placement parent)
     {
         if (!o.ActiveSelf) return;
-        var components = o.Components;
+        var here = parent.Child(o);
+        var components = o.ComponentList;
+        // The walk skips hidden objects, so what is left of being live is the component's own say.
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is SpriteRenderer sprite) { if (sprite.Sprite != null && sprite.Color.A > 0 && c.IsLive) Add(sprite, SpriteReach(sprite)); }
-            else if (c is TextMesh text && text.Text.Length > 0 && c.IsLive) Add(text, TextReach(text));
+            if (c is SpriteRenderer sprite) { if (sprite.Sprite != null && sprite.Color.A > 0 && c.LiveIfShown) Add(sprite, SpriteReach(sprite, here.Scale), here); }
+            else if (c is TextMesh text && text.Text.Length > 0 && c.LiveIfShown) Add(text, TextReach(text, here.Scale), here);
         }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i]);
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], here);
     }
 
     /// <summary>How far from its position a sprite can reach, in world units, whatever its rotation.</summary>
-    private static float SpriteReach(SpriteRenderer r)
+    private static float SpriteReach(SpriteRenderer r, NVector3 scale)
     {
         var s = r.Sprite!;
-        var scale = r.Owner.LossyScale;
         var size = s.WorldSize;
         var x = MathF.Max(s.Pivot.X, 1 - s.Pivot.X) * size.X * MathF.Abs(scale.X);
         var y = MathF.Max(s.Pivot.Y, 1 - s.Pivot.Y) * size.Y * MathF.Abs(scale.Y);
@@ -79,21 +80,20 @@ internal sealed class WorldPass
     }
 
     /// <summary>A generous reach for text: as wide as a line of full-width characters.</summary>
-    private static float TextReach(TextMesh t) => t.Size * MathF.Abs(t.Owner.LossyScale.Y) * (t.Text.Length + TextLayout.LineCount(t.Text));
+    private static float TextReach(TextMesh t, NVector3 scale) => t.Size * MathF.Abs(scale.Y) * (t.Text.Length + TextLayout.LineCount(t.Text));
 
-    private void Add(Component c, float reach)
+    private void Add(Component c, float reach, in Placement at)
     {
-        var p = c.Owner.Position;
+        var p = at.Origin;
         if (!_view.Sees(p.X, p.Y, reach)) { Culled++; return; }
         var order = c is SpriteRenderer s ? s.OrderInLayer : 0;
-        _items.Add(new Item(c, p, reach, order, _items.Count));
+        _items.Add(new Item(c, p, at.Rotation, at.Scale, reach, order, _items.Count));
     }
 
     private void DrawSprite(SpriteRenderer r, Texture2D atlas, in Item item)
     {
         var sprite = r.Sprite!;
-        var o = r.Owner;
-        var scale = o.LossyScale;
+        var scale = item.Scale;
         var region = sprite.Region;
         var flipX = r.FlipX ^ (scale.X < 0);
         var flipY = scale.Y < 0;
@@ -106,14 +106,14 @@ internal sealed class WorldPass
         var at = _view.ToPicture(item.Position);
         var reach = item.Reach * _view.PixelsPerUnit;
         _batch.Draw(atlas, at, new Rectangle(region.X, region.Y, region.Width, region.Height), PictureColors.Premultiplied(r.Color),
-            -o.Rotation * MathF.PI / 180f, origin,
+            -item.Rotation * MathF.PI / 180f, origin,
             new Vector2(MathF.Abs(scale.X) * pixelsPerSpritePixel, MathF.Abs(scale.Y) * pixelsPerSpritePixel), effects,
             new PixelBounds(at.X - reach, at.Y - reach, at.X + reach, at.Y + reach));
     }
 
     private void DrawText(TextMesh t, in Item item)
     {
-        var lineHeight = t.Size * MathF.Abs(t.Owner.LossyScale.Y) * _view.PixelsPerUnit;
+        var lineHeight = t.Size * MathF.Abs(item.Scale.Y) * _view.PixelsPerUnit;
         var at = _view.ToPicture(item.Position);
         var top = at.Y - TextLayout.LineCount(t.Text) * lineHeight / 2;
         _text.Queue(_batch, t.Text, at.X, top, lineHeight, t.Align, PictureColors.Premultiplied(t.Color),
@@ -179,7 +179,7 @@ internal sealed class WorldPass
         {
             var item = items[i];
             var j = i - 1;
-            while (j >= 0 && FartherFirst(items[j], item) > 0)
+            while (j >= 0 && Compare(items[j], item) > 0)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -194,7 +194,32 @@ internal sealed class WorldPass
         return true;
     }
 
-    private readonly record struct Item(Component Component, NVector3 Position, float Reach, int Order, int Sequence);
+    private readonly record struct Item(Component Component, NVector3 Position, float Rotation, NVector3 Scale, float Reach, int Order, int Sequence);
+
+    /// <summary>
+    /// An object's place in the world, composed once per object on the way down the tree (the raw way, instead of
+    /// walking up to the root again for every picture): where it stands, its turn (the sum down the tree, as
+    /// <see cref="SceneObject.Rotation"/>) and scale (the product, as <see cref="SceneObject.LossyScale"/>), and the
+    /// map of its own space into the world, the same map <see cref="SceneObject.TransformPoint"/> follows.
+    /// </summary>
+    private readonly record struct Placement(float M11, float M12, float M21, float M22, NVector3 Origin, float DepthScale, float Rotation, NVector3 Scale)
+    {
+        public static readonly Placement World = new(1, 0, 0, 1, NVector3.Zero, 1, 0, NVector3.One);
+
+        public Placement Child(SceneObject o)
+        {
+            var p = o.LocalPosition;
+            var s = o.LocalScale;
+            var turn = o.LocalRotation;
+            var (sin, cos) = turn == 0f ? (0f, 1f) : MathF.SinCos(turn * MathF.PI / 180f);
+            // The child's own map: scale, then turn.
+            float a11 = cos * s.X, a12 = -sin * s.Y, a21 = sin * s.X, a22 = cos * s.Y;
+            return new Placement(
+                M11 * a11 + M12 * a21, M11 * a12 + M12 * a22, M21 * a11 + M22 * a21, M21 * a12 + M22 * a22,
+                new NVector3(Origin.X + M11 * p.X + M12 * p.Y, Origin.Y + M21 * p.X + M22 * p.Y, Origin.Z + DepthScale * p.Z),
+                DepthScale * s.Z, Rotation + turn, Scale * s);
+        }
+    }
 
     /// <summary>The camera's view: what part of the world it shows and where that lands in the picture.</summary>
     private readonly struct View
@@ -227,11 +252,14 @@ internal sealed class WorldPass
     /// Farther (larger z) first; then lower order in layer; then the order met in the hierarchy. Kept as one
     /// delegate: sorting with a comparer object would wrap it in a new delegate every frame.
     /// </summary>
-    private static readonly Comparison<Item> FartherFirst = (a, b) =>
+    private static readonly Comparison<Item> FartherFirst = (a, b) => Compare(a, b);
+
+    // The insertion sort calls this directly: through the delegate every comparison would copy both items.
+    private static int Compare(in Item a, in Item b)
     {
         var c = b.Position.Z.CompareTo(a.Position.Z);
         if (c != 0) return c;
         c = a.Order.CompareTo(b.Order);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
+    }
 }

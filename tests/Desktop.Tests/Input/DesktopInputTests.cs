@@ -121,5 +121,29 @@ public class DesktopInputTests : IDisposable
 
     private static Keys KeyOf(Key game) => Enum.Parse<Keys>(game.ToString());
 
+    [Fact]
+    public void A_key_tapped_between_two_frames_presses_and_releases_once()
+    {
+        Step(true, 320, 480, false);
+        // The window's events of a 12 ms tap; the keyboard sampled at the frame no longer holds the key.
+        _input.KeyChanged(Keys.Space, true);
+        _input.KeyChanged(Keys.Space, false);
+        var input = Step(true, 320, 480, false);
+        Assert.True(input.WasKeyPressed(Key.Space));
+        Assert.True(input.WasKeyReleased(Key.Space));
+        Assert.False(input.IsKeyDown(Key.Space));
+        Assert.False(Step(true, 320, 480, false).WasKeyPressed(Key.Space));
+    }
+
+    [Fact]
+    public void Key_events_of_an_inactive_window_are_dropped()
+    {
+        Step(true, 320, 480, false);
+        _input.KeyChanged(Keys.Enter, true);
+        _input.KeyChanged(Keys.Enter, false);
+        Assert.False(Step(false, 320, 480, false).WasKeyPressed(Key.Enter));
+        Assert.False(Step(true, 320, 480, false).WasKeyPressed(Key.Enter));
+    }
+
     public void Dispose() => _world.Dispose();
 }

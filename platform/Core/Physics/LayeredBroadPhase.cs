@@ -1,0 +1,186 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Feidao.Platform
+{
+    /// <summary>
+    /// The world's broadphase: finds the pairs of shapes whose bounds overlap, looking only among the layers each
+    /// moved shape may meet. The library's own broadphase looks among all shapes and sorts every pair it finds before
+    /// the layer filter drops most of them, so a crowd of wide sensors that see only the hero costs the square of the
+    /// crowd; here a sensor looks only at the hero's layer.
+    /// </summary>
+    /// <remarks>
+    /// Every shape stays in one tree of all shapes as the library keeps it, which gives the shapes their numbers and
+    /// bounds exactly as the library's broadphase would; a tree per layer only narrows the search. So the pairs
+    /// handed on, and their order, are those the library's broadphase hands on minus pairs of layers that do not
+    /// meet, which the world would drop at once: the world's contacts, and with them the order of touch reports,
+    /// are the same as with the library's own broadphase.
+    /// </remarks>
+    internal sealed class LayeredBroadPhase : IBroadPhase
+    {
+        // Shapes whose category is not a single layer (the library's defaults) sit in a tree every search visits.
+        private const int MixedTree = LayerMatrix.LayerCount;
+        private const int NoProxy = -1;
+
+        private readonly DynamicTree<FixtureProxy> _all = new();
+        private readonly DynamicTree<int>?[] _layers = new DynamicTree<int>?[LayerMatrix.LayerCount + 1];
+        // Per shape number: its layer tree and its leaf there (-1 while it has none).
+        private int[] _treeOf = new int[64];
+        private int[] _leafOf = new int[64];
+        private int[] _moved = new int[64];
+        private int _movedCount;
+        private long[] _pairs = new long[64];
+        private int _pairCount;
+        private int _querying;
+        private int _searchTree;
+        private readonly BroadPhaseQueryCallback _collect;
+
+        public LayeredBroadPhase() => _collect = Collect;
+
+        public int ProxyCount { get; private set; }
+
+        public int AddProxy(ref AABB aabb)
+        {
+            var id = _all.AddProxy(ref aabb);
+            Grow(ref _treeOf, id);
+            Grow(ref _leafOf, id);
+            _leafOf[id] = NoProxy;
+            ProxyCount++;
+            BufferMove(id);
+            return id;
+        }
+
+        public void RemoveProxy(int proxyId)
+        {
+            for (var i = 0; i < _movedCount; i++)
+                if (_moved[i] == proxyId) _moved[i] = NoProxy;
+            LeaveLayer(proxyId);
+            ProxyCount--;
+            _all.RemoveProxy(proxyId);
+        }
+
+        public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
+        {
+            if (!_all.MoveProxy(proxyId, ref aabb, displacement)) return;
+            // The bounds grew past their margin and were set afresh: the layer tree takes the new ones.
+            if (_leafOf[proxyId] != NoProxy) Rehome(proxyId, _treeOf[proxyId]);
+            BufferMove(proxyId);
+        }
+
+        /// <summary>The library touches a shape whose filter changed (its layer may have) or that must look for pairs now.</summary>
+        public void TouchProxy(int proxyId)
+        {
+            var tree = TreeFor(_all.GetUserData(proxyId).Fixture);
+            if (_leafOf[proxyId] == NoProxy || _treeOf[proxyId] != tree) Rehome(proxyId, tree);
+            BufferMove(proxyId);
+        }
+
+        /// <summary>The library names the shape of a new number right after adding it: it goes into its layer's tree.</summary>
+        public void SetProxy(int proxyId, ref FixtureProxy proxy)
+        {
+            _all.SetUserData(proxyId, proxy);
+            Rehome(proxyId, TreeFor(proxy.Fixture));
+        }
+
+        public FixtureProxy GetProxy(int proxyId) => _all.GetUserData(proxyId);
+
+        public bool TestOverlap(int proxyIdA, int proxyIdB) => _all.TestFatAABBOverlap(proxyIdA, proxyIdB);
+
+        public void GetFatAABB(int proxyId, out AABB aabb) => _all.GetFatAABB(proxyId, out aabb);
+
+        public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _all.Query(callback, ref aabb);
+
+        public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _all.RayCast(callback, ref input);
+
+        public void ShiftOrigin(AVector2 newOrigin)
+        {
+            _all.ShiftOrigin(newOrigin);
+            foreach (var tree in _layers) tree?.ShiftOrigin(newOrigin);
+        }
+
+        public void UpdatePairs(BroadphaseDelegate callback)
+        {
+            _pairCount = 0;
+            for (var i = 0; i < _movedCount; i++)
+            {
+                _querying = _moved[i];
+                if (_querying == NoProxy) continue;
+                var meets = unchecked((uint)(int)_all.GetUserData(_querying).Fixture.CollidesWith);
+                var bounds = _all.GetFatAABB(_querying);
+                for (var tree = 0; tree <= MixedTree; tree++)
+                {
+                    if (_layers[tree] is not { } layer || (tree < MixedTree && (meets & (1u << tree)) == 0)) continue;
+                    _searchTree = tree;
+                    layer.Query(_collect, ref bounds);
+                }
+            }
+            _movedCount = 0;
+
+            // Sorted by the higher number, then the lower, as the library's broadphase sorts, which also puts
+            // a pair found from both of its sides next to itself.
+            var pairs = _pairs.AsSpan(0, _pairCount);
+            pairs.Sort();
+            var last = long.MinValue;
+            foreach (var pair in pairs)
+            {
+                if (pair == last) continue;
+                last = pair;
+                callback((int)(pair & uint.MaxValue), (int)(pair >> 32));
+            }
+        }
+
+        private bool Collect(int leaf)
+        {
+            // Each tree keeps its shapes' numbers as its leaves' data.
+            var other = _layers[_searchTree]!.GetUserData(leaf);
+            // The layer trees' bounds hold the shapes' own with room to spare; the shapes' own bounds decide.
+            if (other == _querying || !_all.TestFatAABBOverlap(_querying, other)) return true;
+            if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
+            var (low, high) = other < _querying ? (other, _querying) : (_querying, other);
+            _pairs[_pairCount++] = ((long)high << 32) | (uint)low;
+            return true;
+        }
+
+        private static int TreeFor(Fixture fixture)
+        {
+            var category = unchecked((uint)(int)fixture.CollisionCategories);
+            return BitOperations.IsPow2(category) ? BitOperations.TrailingZeroCount(category) : MixedTree;
+        }
+
+        /// <summary>Puts the shape into <paramref name="tree"/> with bounds that hold its bounds in the tree of all shapes.</summary>
+        private void Rehome(int proxyId, int tree)
+        {
+            LeaveLayer(proxyId);
+            var layer = _layers[tree] ??= new DynamicTree<int>();
+            var bounds = _all.GetFatAABB(proxyId);
+            var leaf = layer.AddProxy(ref bounds);
+            layer.SetUserData(leaf, proxyId);
+            _treeOf[proxyId] = tree;
+            _leafOf[proxyId] = leaf;
+        }
+
+        private void LeaveLayer(int proxyId)
+        {
+            var leaf = _leafOf[proxyId];
+            if (leaf == NoProxy) return;
+            _layers[_treeOf[proxyId]]!.RemoveProxy(leaf);
+            _leafOf[proxyId] = NoProxy;
+        }
+
+        private void BufferMove(int proxyId)
+        {
+            if (_movedCount == _moved.Length) Array.Resize(ref _moved, _moved.Length * 2);
+            _moved[_movedCount++] = proxyId;
+        }
+
+        private static void Grow(ref int[] array, int index)
+        {
+            if (index < array.Length) return;
+            var size = array.Length;
+            while (size <= index) size *= 2;
+            Array.Resize(ref array, size);
+        }
+    }
+}
