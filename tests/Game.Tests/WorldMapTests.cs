@@ -99,7 +99,7 @@ public class WorldMapTests
     }
 
     [Theory]
-    [InlineData(1, 3, "中", "已勝 3 場", "頭目　火藥堂主")]
+    [InlineData(3, 3, "難", "已勝 3 場", "頭目　火藥堂主")]
     [InlineData(0, 0, "易", "未曾得勝", null)]
     public void A_card_shows_the_grade_in_its_colour_the_wins_and_the_boss_when_there_is_one(int row, int wins, string word, string won, string? boss)
     {
