@@ -99,6 +99,8 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
 /// </summary>
 public static class EnemyTemplates
 {
+    // The shooters of the waves reach only 3.2: they come in just off the screen and would fire from there before a
+    // player saw them; so they walk into the view first. A boss outranges his men.
     public static readonly EnemyTemplate[] All =
     [
         new(TemplatePaths.Enemy(1), FigureNames.Enemy(1), 1, 1.25f, 3.2f, false),
