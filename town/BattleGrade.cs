@@ -27,7 +27,7 @@ public static class BattleGrade
     // kind makes the hero walk more, fewer of his seconds are spent throwing.
     private static readonly Threat[] Kinds =
     [
-        new(0.5f, 5f, 0.65f), new(0f, 2f, 0.65f), new(0f, 2f, 0.65f), new(1f, 9f, 0.7f), new(6f, 14f, 0.9f), new(0f, 3f, 0.9f),
+        new(1f, 3f, 0.65f), new(0f, 2f, 0.65f), new(0f, 2f, 0.65f), new(0f, 9f, 0.7f), new(2f, 10f, 0.9f), new(0f, 3f, 0.9f),
     ];
 
     private const int SummonerKind = 6, SummonerBoss = 12;

@@ -99,13 +99,15 @@ public sealed record EnemyTemplate(string Path, string Figure, int EnemyIndex, f
 /// </summary>
 public static class EnemyTemplates
 {
+    // The shooters of the waves reach only 3.2: they come in just off the screen and would fire from there before a
+    // player saw them; so they walk into the view first. A boss outranges his men.
     public static readonly EnemyTemplate[] All =
     [
-        new(TemplatePaths.Enemy(1), FigureNames.Enemy(1), 1, 1.25f, 4f, false),
+        new(TemplatePaths.Enemy(1), FigureNames.Enemy(1), 1, 1.25f, 3.2f, false),
         new(TemplatePaths.Enemy(2), FigureNames.Enemy(2), 2, 1.3f, 1.1f, false),
         new(TemplatePaths.Enemy(3), FigureNames.Enemy(3), 3, 1.3f, 1.2f, false),
-        new(TemplatePaths.Enemy(4), FigureNames.Enemy(4), 10, 1.3f, 4f, false),
-        new(TemplatePaths.Enemy(5), FigureNames.Enemy(5), 11, 1.3f, 4.2f, false),
+        new(TemplatePaths.Enemy(4), FigureNames.Enemy(4), 10, 1.3f, 3.2f, false),
+        new(TemplatePaths.Enemy(5), FigureNames.Enemy(5), 11, 1.3f, 3.2f, false),
         new(TemplatePaths.Enemy(6), FigureNames.Enemy(6), 12, 1.3f, 4.8f, false),
         new(TemplatePaths.Boss(10), FigureNames.Boss(10), 10, 1.6f, 4.5f, true),
         new(TemplatePaths.Boss(11), FigureNames.Boss(11), 11, 1.6f, 4.8f, true),

@@ -24,7 +24,7 @@ public class TitleSceneTests
     [Fact]
     public void A_huge_bad_field_gives_a_short_message_set_once()
     {
-        var table = GameWorld.ShippedTable.Replace("城郊山道,200,", "城郊山道," + new string('x', 2 << 20) + ",");
+        var table = GameWorld.ShippedTable.Replace("城郊山道,250,", "城郊山道," + new string('x', 2 << 20) + ",");
         using var w = new GameWorld(table).StartTitle();
         w.Engine.RunFrame(0);
         var error = w.Engine.Scenes.FindActive("txt_error")!.GetComponent<UiText>()!;

@@ -35,9 +35,9 @@ public class WorldMapTests
     }
 
     [Theory]
-    [InlineData(0, 0, "200", "城郊山道")]
-    [InlineData(0, 3, "260", "城郊山道")]    // 200 × (1 + 0.1 × 3)
-    [InlineData(1, 2, "288", "竹林暗器")]    // 240 × 1.2
+    [InlineData(0, 0, "250", "城郊山道")]
+    [InlineData(0, 3, "325", "城郊山道")]    // 250 × (1 + 0.1 × 3)
+    [InlineData(1, 2, "312", "竹林暗器")]    // 260 × 1.2
     public void A_slot_shows_its_battle_name_and_the_reward_at_its_win_count(int row, int wins, string reward, string name)
     {
         using var w = Town();
@@ -65,12 +65,13 @@ public class WorldMapTests
     [InlineData(3, "1/1/1", 0, "難")]   // bombs want a knife or an attack level first
     [InlineData(3, "2/2/2", 0, "中")]
     [InlineData(4, "1/1/1", 0, "險")]   // crossbows from the start
-    [InlineData(4, "5/5/5", 0, "難")]   // still a hard row for a hero at the shop's limit
-    [InlineData(6, "1/1/1", 0, "中")]   // harmless bandits, but a long brawl
-    [InlineData(6, "1/1/1", 10, "險")]  // ... and nearly three times as long after ten wins
+    [InlineData(4, "5/5/5", 0, "中")]   // crossbows come close before they shoot: a hero at the shop's limit holds them
+    [InlineData(6, "1/1/1", 0, "中")]   // harmless bandits, but a long brawl for a new hero
+    [InlineData(6, "1/1/1", 12, "難")]  // ... and nearly five times as long after a dozen wins
     [InlineData(7, "1/1/1", 0, "險")]   // the summoner elder outlasts a weak hero
-    [InlineData(7, "4/4/4", 0, "易")]
-    [InlineData(8, "5/5/5", 0, "險")]
+    [InlineData(7, "4/4/4", 0, "中")]
+    [InlineData(8, "4/4/4", 0, "險")]   // the sect wants a hero at the shop's limit
+    [InlineData(8, "5/5/5", 0, "難")]
     public void A_card_grades_its_battle_from_the_grown_numbers_against_the_players_upgrades(int row, string upgrades, int wins, string word)
     {
         using var w = Town();
@@ -98,7 +99,7 @@ public class WorldMapTests
     }
 
     [Theory]
-    [InlineData(1, 3, "中", "已勝 3 場", "頭目　火藥堂主")]
+    [InlineData(3, 3, "難", "已勝 3 場", "頭目　火藥堂主")]
     [InlineData(0, 0, "易", "未曾得勝", null)]
     public void A_card_shows_the_grade_in_its_colour_the_wins_and_the_boss_when_there_is_one(int row, int wins, string word, string won, string? boss)
     {
@@ -131,7 +132,7 @@ public class WorldMapTests
         Assert.Equal("險", Word());
         Offer(4, "3/3/3");
         place.refrushUI(1);
-        Assert.Equal("難", Word());
+        Assert.Equal("中", Word());
     }
 
     [Theory]

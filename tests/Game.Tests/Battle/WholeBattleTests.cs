@@ -26,8 +26,8 @@ public class WholeBattleTests
         Assert.Equal(1, world.Engine.Store.GetInt("battle_level0", 0));
         Assert.Equal(1, world.Engine.Store.GetInt("first_game", 0));
         player.Click(player.Game.ui_end.FindChild("btn_main")!);
-        Assert.Equal(200, Logo.total_money);
-        Assert.Equal(200, world.Engine.Store.GetInt("total_money", 0));
+        Assert.Equal(250, Logo.total_money);
+        Assert.Equal(250, world.Engine.Store.GetInt("total_money", 0));
         world.Engine.RunFrame(Frame);
         Assert.Equal(SceneNames.Town, world.Engine.Scenes.Current.Name);
     }

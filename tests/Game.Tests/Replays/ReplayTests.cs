@@ -57,7 +57,7 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData(true, "won", "of 6 revivals 0 paid 200")]
+    [InlineData(true, "won", "of 6 revivals 0 paid 250")]
     [InlineData(false, "fallen", "hearts 0 of 6 revivals 1 paid 0")]
     public void A_recorded_battle_replays_from_its_file_to_the_same_end(bool careful, string outcome, string paid)
     {
