@@ -42,6 +42,27 @@ public class RandomTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(15)]
+    public void Generators_made_one_after_another_draw_apart(int seed)
+    {
+        // The world map deals its rows afresh at every visit, with an insertion shuffle from a new generator: every
+        // row must come into its two slots now and then, whatever the seed.
+        var source = new RandomSource(seed);
+        var offered = new int[9];
+        for (var visit = 0; visit < 150; visit++)
+        {
+            var random = source.NewTimeSeededGenerator();
+            var dealt = new List<int>();
+            for (var row = 0; row < 9; row++) dealt.Insert(random.Next(0, dealt.Count + 1), row);
+            offered[dealt[0]]++;
+            offered[dealt[1]]++;
+        }
+        Assert.All(offered, n => Assert.InRange(n, 15, 60));
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(100, 1)]
     public void Chances_of_zero_and_a_hundred_percent_are_certain(int percent, int expected)

@@ -73,7 +73,13 @@ public sealed class RandomSource
     /// <summary>
     /// A standard generator with a time-based seed, as code that makes its own generator expects.
     /// Once this source has a seed, the generators it gives are seeded from it, one after another, so runs repeat.
+    /// Their seeds are mixed: the standard generator's first draws from neighbouring seeds are nearly alike, so
+    /// seeds counted up one by one would deal nearly the same shuffle at every call.
     /// </summary>
-    public Random NewTimeSeededGenerator() =>
-        _seed is int s ? new Random(unchecked(s * 31 + ++_generatorsMade)) : new Random();
+    public Random NewTimeSeededGenerator()
+    {
+        if (_seed is not int s) return new Random();
+        var x = ((ulong)(uint)s << 32) | (uint)++_generatorsMade;
+        return new Random((int)(SplitMix(ref x) & int.MaxValue));
+    }
 }
