@@ -37,6 +37,10 @@ public class WindowPlacementWindowTests(XvfbDisplay display) : IClassFixture<Xvf
                 Assert.True(first.WaitUntil(() => Player.Saved(folder).GetValueOrDefault(WindowKeys.FullScreen) == 1, Patience), first.Output);
                 player.Until(() => player.Key("F11"), () => player.Count("Window 450x800.") == 2, "A window again with F11");
                 Assert.True(first.WaitUntil(() => Player.Saved(folder).GetValueOrDefault(WindowKeys.FullScreen, -1) == 0, Patience), first.Output);
+                // The game sizes its buffer before the X server gives the window its old size back; taps aimed at the
+                // window's own size wait for the server.
+                Assert.True(first.WaitUntil(() => x.WindowNow(first.Id) is { Width: 450, Height: 800 }, Patience),
+                    $"After full screen the window is at {x.WindowNow(first.Id)}.");
 
                 // Quit as a player would: the pause panel's last button on the title.
                 player.TapUntil(new Vector2(0, PauseLayerTemplate.QuitY(inBattle: false)), () => first.HasExited, "Quitting from the pause panel");
