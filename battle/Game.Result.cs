@@ -74,6 +74,8 @@ public partial class Game
             var video = ui_relive.FindChild("btn_video")!;
             video.SetActive(false);
             if (relive_count == 0) video.SetActive(true);
+            // Without the video, giving up takes its place rather than standing under a gap.
+            ui_relive.FindChild("btn_give_up")!.LocalPosition = new Vector3(0f, relive_count == 0 ? BattlePanels.LowerButtonY : BattlePanels.VideoButtonY, 0f);
             // The words promise only what the panel offers.
             child<UiText>(ui_relive, "txt_info").Text = relive_count == 0 ? DefeatWithRevival : DefeatFinal;
             showInser();
@@ -112,7 +114,7 @@ public partial class Game
         ui_end.FindChild("btn_video")!.SetActive(false);
         temp_get_exp = Saturating.Multiply(3, Place.getValueBattle(1, Place.share().battle_index));
         child<UiText>(ui_end, "txt_money").Text = temp_get_exp.ToString(CultureInfo.InvariantCulture);
-        ui_end.FindChild("btn_main")!.LocalPosition = new Vector3(0f, -110f, 0f);
+        ui_end.FindChild("btn_main")!.LocalPosition = new Vector3(0f, BattlePanels.VideoButtonY, 0f);
     }
 
     /// <summary>Defeat panel: 1 watches a video to revive, 0 gives up and returns to town with nothing.</summary>

@@ -14,6 +14,9 @@ internal static class BattlePanels
 {
     private const float ButtonWidth = 620f;
 
+    /// <summary>Heights of the result panels' two buttons: the video's, and the one under it.</summary>
+    internal const float VideoButtonY = -110f, LowerButtonY = -290f;
+
     public static void Build(SceneObject canvas, Game game)
     {
         game.ui_end = Victory(canvas, game);
@@ -30,8 +33,8 @@ internal static class BattlePanels
         PanelLook.Text(panel, "txt_money", new Vector2(0, 30), new Vector2(700, 100), "", 96f, PanelLook.Cinnabar);
         // The return button comes first, so Enter or Space collects the reward rather than starting a video; it moves
         // up to the video button's place once the video has paid.
-        PanelLook.EnterHint(PanelLook.Button(panel, "btn_main", new Vector2(0, -290), ButtonWidth, "返回城鎮", 1, game.btnEnd));
-        PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_main", new Vector2(0, LowerButtonY), ButtonWidth, "返回城鎮", 1, game.btnEnd));
+        PanelLook.Button(panel, "btn_video", new Vector2(0, VideoButtonY), ButtonWidth, "觀看影片 獎賞×3", 0, game.btnEnd);
         return panel;
     }
 
@@ -40,8 +43,8 @@ internal static class BattlePanels
         var panel = Outcome(canvas, "ui_relive", "力戰不敵");
         PanelLook.Text(panel, "txt_info", new Vector2(0, 70), new Vector2(760, 130), Game.DefeatWithRevival, 40f);
         // Enter or Space takes the first button: the revival while it is offered, giving up after that.
-        PanelLook.EnterHint(PanelLook.Button(panel, "btn_video", new Vector2(0, -110), ButtonWidth, "觀看影片 復活", 1, game.btnRelive));
-        PanelLook.EnterHint(PanelLook.Button(panel, "btn_give_up", new Vector2(0, -290), ButtonWidth, "放棄", 0, game.btnRelive));
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_video", new Vector2(0, VideoButtonY), ButtonWidth, "觀看影片 復活", 1, game.btnRelive));
+        PanelLook.EnterHint(PanelLook.Button(panel, "btn_give_up", new Vector2(0, LowerButtonY), ButtonWidth, "放棄", 0, game.btnRelive));
         return panel;
     }
 

@@ -168,6 +168,7 @@ public class HealthAndResultTests
         b.Game.game_hp = 0;
         b.Engine.RunUntil(() => b.Game.ui_relive.ActiveSelf || b.Engine.Time.Scale == 0f, 40);
         Assert.Contains("看一段影片", DefeatWords(b));
+        Assert.Equal(-290f, b.Game.ui_relive.FindChild("btn_give_up")!.LocalPosition.Y);
         b.Game.btnRelive(1);
         Assert.Equal(1, Game.relive_count);
         Assert.Equal(5, b.Game.game_hp);
@@ -178,8 +179,9 @@ public class HealthAndResultTests
         b.Steps(10);
         Assert.True(b.Game.ui_relive.ActiveSelf);
         Assert.False(b.Game.ui_relive.FindChild("btn_video")!.ActiveSelf);
-        // No word of a video the panel no longer offers.
+        // No word of a video the panel no longer offers, and no gap where it stood.
         Assert.DoesNotContain("影片", DefeatWords(b));
+        Assert.Equal(-110f, b.Game.ui_relive.FindChild("btn_give_up")!.LocalPosition.Y);
     }
 
     private static string DefeatWords(BattleFixture b) => b.Game.ui_relive.FindChild("txt_info")!.GetComponent<UiText>()!.Text;
