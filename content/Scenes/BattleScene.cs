@@ -57,6 +57,10 @@ public static class BattleScene
         follow.Target = role.Owner;
 
         BattleHud.Build(canvas.Owner, game);
+        var giveWay = canvas.Owner.AddComponent<HudGiveWay>();
+        giveWay.layers = [game.ui_layer, game.ui_boss_hp];
+        giveWay.camera = camera;
+        giveWay.hero_box = role.Owner.FindChild("role_hit")!.GetComponent<BoxCollider>()!;
         BattlePanels.Build(canvas.Owner, game);
         game.other_layer = engine.CreateObject("other_layer", canvas.Owner);
         game.other2_layer = engine.CreateObject("other2_layer", canvas.Owner);
