@@ -42,7 +42,7 @@ public static class GameWindow
     public static void QuitThroughPause(Player player, Vector2 quit)
     {
         var pauses = player.Count("Paused.");
-        player.Until(() => player.Key("Escape"), () => player.Count("Paused.") > pauses, "Pausing");
+        player.Switch("Escape", () => player.Count("Paused.") > pauses, "Pausing");
         player.TapUntil(quit, () => player.App.HasExited, "Quitting through the pause panel");
         Assert.Equal(0, player.App.WaitForExit(Player.Patience));
     }

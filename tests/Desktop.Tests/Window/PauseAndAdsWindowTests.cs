@@ -21,7 +21,7 @@ public class PauseAndAdsWindowTests(XvfbDisplay display) : IClassFixture<XvfbDis
         var player = new Player(display, app).Ready();
         player.WaitFor(() => app.Output.Contains("Scene \"Game\" loaded"), "Starting the battle");
 
-        player.Until(() => player.Key("Escape"), () => player.Logged("Paused."), "Pausing with Esc");
+        player.Switch("Escape", () => player.Logged("Paused."), "Pausing with Esc");
         player.TapUntil(GiveUp, () => app.Output.Contains("Scene \"Town\" loaded"), "Giving up the battle");
         Assert.True(player.Logged("Running again."));
 

@@ -40,9 +40,12 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
         Thread.Sleep(Settle);
     }
 
-    /// <summary>Taps until <paramref name="seen"/> holds; fails naming <paramref name="what"/> and the game's output.</summary>
-    public void TapUntil(Vector2 canvas, Func<bool> seen, string what) =>
-        Until(() => Tap(canvas), seen, what);
+    /// <summary>
+    /// Taps until <paramref name="seen"/> holds; fails naming <paramref name="what"/> and the game's output. A button
+    /// that switches back and forth gets <see cref="SwitchRetry"/> as its <paramref name="retry"/>.
+    /// </summary>
+    public void TapUntil(Vector2 canvas, Func<bool> seen, string what, TimeSpan? retry = null) =>
+        Until(() => Tap(canvas), seen, what, retry: retry);
 
     /// <summary>Drags from one canvas point to another and holds there before letting go.</summary>
     public void Drag(Vector2 from, Vector2 to, TimeSpan hold)
@@ -53,18 +56,31 @@ public sealed class Player(XvfbDisplay display, AppProcess app)
 
     public void Key(string name) => _x.Key(name);
 
+    /// <summary>How long a press of something that switches back and forth waits to be seen before it is sent again.</summary>
+    public static readonly TimeSpan SwitchRetry = TimeSpan.FromSeconds(6);
+
+    /// <summary>
+    /// Presses a key that switches something back and forth (Esc, F11) until <paramref name="seen"/> holds, sending it
+    /// again only after <see cref="SwitchRetry"/>: a second press sent while a loaded machine is still showing the
+    /// first would switch it back.
+    /// </summary>
+    public void Switch(string key, Func<bool> seen, string what) => Until(() => Key(key), seen, what, retry: SwitchRetry);
+
     /// <summary>The grey pixels of a canvas rectangle as the screen shows it now.</summary>
     public byte[] Look(Vector2 centre, Vector2 size) =>
         _x.Look(_window, centre, size, Path.Combine(display.RuntimeFolder, $"look-{app.Id}.png"));
 
-    /// <summary>Repeats <paramref name="act"/> until <paramref name="seen"/> holds, within <paramref name="patience"/> (<see cref="Patience"/> unless given).</summary>
-    public void Until(Action act, Func<bool> seen, string what, TimeSpan? patience = null)
+    /// <summary>
+    /// Repeats <paramref name="act"/> until <paramref name="seen"/> holds, within <paramref name="patience"/>
+    /// (<see cref="Patience"/> unless given), waiting <paramref name="retry"/> (1.5 s unless given) before each repeat.
+    /// </summary>
+    public void Until(Action act, Func<bool> seen, string what, TimeSpan? patience = null, TimeSpan? retry = null)
     {
         var done = app.WaitUntil(() =>
         {
             if (seen()) return true;
             act();
-            return app.WaitUntil(seen, TimeSpan.FromSeconds(1.5));
+            return app.WaitUntil(seen, retry ?? TimeSpan.FromSeconds(1.5));
         }, patience ?? Patience);
         if (done) return;
         // What the window showed is kept for whoever reads the failure.

@@ -31,11 +31,11 @@ public class WindowPlacementWindowTests(XvfbDisplay display) : IClassFixture<Xvf
                 // both. Under Xvfb no window manager resizes the window, so only its drawing goes full screen (and the
                 // pointer no longer meets the panel where it is drawn: hence the key to come back).
                 var player = new Player(display, first).Ready();
-                player.Until(() => player.Key("Escape"), () => player.Logged("Paused."), "Pausing");
+                player.Switch("Escape", () => player.Logged("Paused."), "Pausing");
                 var fullScreen = new Vector2(PauseLayerTemplate.FullScreenX, PauseLayerTemplate.RowY(1, PauseLayerTemplate.RowsInBattle - 1));
-                player.TapUntil(fullScreen, () => first.Output.Contains(", full screen."), "Full screen from the pause panel");
+                player.TapUntil(fullScreen, () => first.Output.Contains(", full screen."), "Full screen from the pause panel", Player.SwitchRetry);
                 Assert.True(first.WaitUntil(() => Player.Saved(folder).GetValueOrDefault(WindowKeys.FullScreen) == 1, Patience), first.Output);
-                player.Until(() => player.Key("F11"), () => player.Count("Window 450x800.") == 2, "A window again with F11");
+                player.Switch("F11", () => player.Count("Window 450x800.") == 2, "A window again with F11");
                 Assert.True(first.WaitUntil(() => Player.Saved(folder).GetValueOrDefault(WindowKeys.FullScreen, -1) == 0, Patience), first.Output);
                 // The game sizes its buffer before the X server gives the window its old size back; taps aimed at the
                 // window's own size wait for the server.
