@@ -52,7 +52,7 @@ public class QuickBattleTests
         w.Engine.Store.SetInt("battle_level7", 2);
         w.StartQuickBattle(7);
         Assert.Equal([3], Logo.enemy_id_list);   // monks
-        Assert.Equal(14, Logo.all_enemy_min_hp); // 14 × 1.04, truncated
+        Assert.Equal(20, Logo.all_enemy_min_hp); // 20 × 1.04, truncated
         Assert.Equal(520, Logo.all_boss_hp);     // 500 × 1.04
     }
 
