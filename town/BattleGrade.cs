@@ -74,7 +74,7 @@ public static class BattleGrade
         {
             // His helpers stand between him and the knives, and the longer he lives the more of them there are.
             bossSeconds *= 1.5f;
-            bossPerMinute *= MathF.Max(1f, bossSeconds / 25f);
+            bossPerMinute *= MathF.Max(1f, bossSeconds / 40f);
         }
 
         var lost = kind.Opening + NotHealed(perMinute) * waves / 60f + NotHealed(bossPerMinute) * bossSeconds / 60f;

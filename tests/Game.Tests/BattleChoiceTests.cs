@@ -48,11 +48,11 @@ public class BattleChoiceTests
 
         Assert.Equal(1, Place.share().battle_index);
         Assert.Equal([3], Logo.enemy_id_list);           // row 7: monks
-        Assert.Equal(9, Logo.all_enemy_min_hp);          // 8 × (1 + 0.1 × 2) = 9.6
+        Assert.Equal(20, Logo.all_enemy_min_hp);         // 20 × (1 + 0.02 × 2) = 20.8
         Assert.Equal(Logo.all_enemy_min_hp, Logo.all_enemy_max_hp);
         Assert.Equal(12, Logo.all_boss_index);
-        Assert.Equal(360, Logo.all_boss_hp);             // 300 × 1.2
-        Assert.Equal(16, Logo.game_need_kill);           // 14 × 1.2 = 16.8
+        Assert.Equal(520, Logo.all_boss_hp);             // 500 × 1.04
+        Assert.Equal(10, Logo.game_need_kill);           // 10 × 1.04 = 10.4
         Assert.Equal((3, 5), (Logo.all_min_add_num, Logo.all_max_add_num));
         Assert.Equal(SceneNames.Game, w.Engine.Scenes.PendingLoad);
         w.Engine.RunFrame(0);

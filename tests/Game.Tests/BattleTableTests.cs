@@ -226,7 +226,7 @@ public class BattleTableTests
     private static extern int MakeFifo(string path, int mode);
 
     [Fact]
-    public void The_shipped_table_offers_every_kind_and_boss_with_rising_rewards()
+    public void The_shipped_table_offers_every_kind_and_boss_and_pays_most_for_the_last_two_walls()
     {
         var table = BattleTableFile.Parse(GameWorld.ShippedTable);
         Assert.Null(table.Error);
@@ -235,8 +235,11 @@ public class BattleTableTests
         var rows = Enumerable.Range(0, Logo.BattleRowCount).ToArray();
         Assert.Equal([1, 2, 3, 4, 5, 6], rows.Select(r => At(2, r)).Distinct().Order());
         Assert.Equal([0, 10, 11, 12], rows.Select(r => At(5, r)).Distinct().Order());
-        Assert.All(rows, r => Assert.InRange(BattleTableFile.ParseDecimal(c[7][r]), 0.05f, 0.2f));
-        Assert.All(rows.Skip(1), r => Assert.True(At(1, r) > At(1, r - 1), $"row {r} pays no more than row {r - 1}"));
+        Assert.All(rows, r => Assert.InRange(BattleTableFile.ParseDecimal(c[7][r]), 0.01f, 0.2f));
+        // The summoners' altar and the sect's headquarters ask for the most upgrades and pay the most.
+        int[] walls = [5, 8];
+        Assert.All(rows.Except(walls), r => Assert.True(At(1, r) < walls.Min(x => At(1, x)), $"row {r} pays as much as a wall"));
+        Assert.All(rows.Skip(1), r => Assert.True(At(1, r) >= At(1, 0), $"row {r} pays less than the first row"));
         Assert.All(rows, r => Assert.True(At(5, r) <= 0 || At(6, r) > 0, $"row {r} has a boss with no health"));
     }
 }

@@ -52,8 +52,8 @@ public class QuickBattleTests
         w.Engine.Store.SetInt("battle_level7", 2);
         w.StartQuickBattle(7);
         Assert.Equal([3], Logo.enemy_id_list);   // monks
-        Assert.Equal(9, Logo.all_enemy_min_hp);  // 8 × 1.2, truncated
-        Assert.Equal(360, Logo.all_boss_hp);
+        Assert.Equal(20, Logo.all_enemy_min_hp); // 20 × 1.04, truncated
+        Assert.Equal(520, Logo.all_boss_hp);     // 500 × 1.04
     }
 
     [Fact]

@@ -36,8 +36,8 @@ public class WorldMapTests
 
     [Theory]
     [InlineData(0, 0, "250", "城郊山道")]
-    [InlineData(0, 3, "325", "城郊山道")]    // 250 × (1 + 0.1 × 3)
-    [InlineData(1, 2, "312", "竹林暗器")]    // 260 × 1.2
+    [InlineData(0, 3, "265", "城郊山道")]    // 250 × (1 + 0.02 × 3)
+    [InlineData(2, 5, "286", "古寺棍僧")]    // 260 × 1.1
     public void A_slot_shows_its_battle_name_and_the_reward_at_its_win_count(int row, int wins, string reward, string name)
     {
         using var w = Town();
@@ -67,10 +67,15 @@ public class WorldMapTests
     [InlineData(4, "1/1/1", 0, "險")]   // crossbows from the start
     [InlineData(4, "5/5/5", 0, "中")]   // crossbows come close before they shoot: a hero at the shop's limit holds them
     [InlineData(6, "1/1/1", 0, "中")]   // harmless bandits, but a long brawl for a new hero
-    [InlineData(6, "1/1/1", 12, "難")]  // ... and nearly five times as long after a dozen wins
+    [InlineData(5, "4/4/4", 0, "險")]   // the altar's summoners fill the field faster than a middling hero clears it
+    [InlineData(5, "5/5/5", 0, "險")]
+    [InlineData(5, "5/7/5", 0, "難")]
+    [InlineData(5, "5/11/5", 0, "易")]  // six attack levels past the shop's limit hold them
+    [InlineData(5, "5/11/5", 10, "中")] // ... less surely once ten wins have grown them by a fifth
     [InlineData(7, "1/1/1", 0, "險")]   // the summoner elder outlasts a weak hero
+    [InlineData(7, "3/3/3", 0, "難")]
     [InlineData(7, "4/4/4", 0, "中")]
-    [InlineData(8, "4/4/4", 0, "險")]   // the sect wants a hero at the shop's limit
+    [InlineData(8, "4/4/4", 0, "險")]   // the sect's crossbows and elder want a hero at the shop's limit
     [InlineData(8, "5/5/5", 0, "難")]
     public void A_card_grades_its_battle_from_the_grown_numbers_against_the_players_upgrades(int row, string upgrades, int wins, string word)
     {
