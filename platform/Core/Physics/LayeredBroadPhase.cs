@@ -31,13 +31,20 @@ namespace Feidao.Platform
         private int[] _leafOf = new int[64];
         private int[] _moved = new int[64];
         private int _movedCount;
+        // Per tree: how many shapes it holds; and the trees that hold any, one bit each.
+        private readonly int[] _treeSizes = new int[LayerMatrix.LayerCount + 1];
+        private ulong _filledTrees;
         private long[] _pairs = new long[64];
         private int _pairCount;
         private int _querying;
         private int _searchTree;
-        private readonly BroadPhaseQueryCallback _collect;
+        private readonly BroadPhaseQueryCallback _collect, _collectFromAll;
 
-        public LayeredBroadPhase() => _collect = Collect;
+        public LayeredBroadPhase()
+        {
+            _collect = Collect;
+            _collectFromAll = CollectFromAll;
+        }
 
         public int ProxyCount { get; private set; }
 
@@ -64,8 +71,13 @@ namespace Feidao.Platform
         public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
         {
             if (!_all.MoveProxy(proxyId, ref aabb, displacement)) return;
-            // The bounds grew past their margin and were set afresh: the layer tree takes the new ones.
-            if (_leafOf[proxyId] != NoProxy) Rehome(proxyId, _treeOf[proxyId]);
+            // The bounds grew past their margin and were set afresh. The layer tree's bounds only need to hold them,
+            // and its own margin usually still does, so the leaf is seldom moved there.
+            if (_leafOf[proxyId] is var leaf and not NoProxy)
+            {
+                var bounds = _all.GetFatAABB(proxyId);
+                _layers[_treeOf[proxyId]]!.MoveProxy(leaf, ref bounds, displacement);
+            }
             BufferMove(proxyId);
         }
 
@@ -109,6 +121,13 @@ namespace Feidao.Platform
                 if (_querying == NoProxy) continue;
                 var meets = unchecked((uint)(int)_all.GetUserData(_querying).Fixture.CollidesWith);
                 var bounds = _all.GetFatAABB(_querying);
+                // A shape that meets every layer holding shapes finds in the tree of all shapes exactly what the
+                // layer trees would give, in one search.
+                if ((_filledTrees & ~(meets | 1ul << MixedTree)) == 0)
+                {
+                    _all.Query(_collectFromAll, ref bounds);
+                    continue;
+                }
                 for (var tree = 0; tree <= MixedTree; tree++)
                 {
                     if (_layers[tree] is not { } layer || (tree < MixedTree && (meets & (1u << tree)) == 0)) continue;
@@ -136,11 +155,21 @@ namespace Feidao.Platform
             // Each tree keeps its shapes' numbers as its leaves' data.
             var other = _layers[_searchTree]!.GetUserData(leaf);
             // The layer trees' bounds hold the shapes' own with room to spare; the shapes' own bounds decide.
-            if (other == _querying || !_all.TestFatAABBOverlap(_querying, other)) return true;
+            if (other != _querying && _all.TestFatAABBOverlap(_querying, other)) AddPair(other);
+            return true;
+        }
+
+        private bool CollectFromAll(int other)
+        {
+            if (other != _querying) AddPair(other);
+            return true;
+        }
+
+        private void AddPair(int other)
+        {
             if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
             var (low, high) = other < _querying ? (other, _querying) : (_querying, other);
             _pairs[_pairCount++] = ((long)high << 32) | (uint)low;
-            return true;
         }
 
         private static int TreeFor(Fixture fixture)
@@ -159,14 +188,17 @@ namespace Feidao.Platform
             layer.SetUserData(leaf, proxyId);
             _treeOf[proxyId] = tree;
             _leafOf[proxyId] = leaf;
+            if (_treeSizes[tree]++ == 0) _filledTrees |= 1ul << tree;
         }
 
         private void LeaveLayer(int proxyId)
         {
             var leaf = _leafOf[proxyId];
             if (leaf == NoProxy) return;
-            _layers[_treeOf[proxyId]]!.RemoveProxy(leaf);
+            var tree = _treeOf[proxyId];
+            _layers[tree]!.RemoveProxy(leaf);
             _leafOf[proxyId] = NoProxy;
+            if (--_treeSizes[tree] == 0) _filledTrees &= ~(1ul << tree);
         }
 
         private void BufferMove(int proxyId)
