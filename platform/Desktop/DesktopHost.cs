@@ -297,6 +297,7 @@ public sealed class DesktopHost : Game
             StartTimeline.Mark("first frame shown");
             _engine.Log.Line($"First frame shown {StartTimeline.Now:0.00} s after the process started.");
             _engine.Log.Line($"The start, counted from the process's start: {StartTimeline.Describe()}.");
+            _engine.Log.Line($"Code compiled while starting: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
         }
         LetGoOfStartUpBuffers();
     }
