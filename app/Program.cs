@@ -7,6 +7,7 @@ using Feidao.Platform.Desktop;
 
 const string ShowcaseScene = "Showcase";
 
+StartTimeline.Mark("program begins");
 ConsoleText.UseUtf8OnWindows();
 LaunchOptions options;
 try
@@ -55,55 +56,22 @@ catch (DataFolderException e)
 using var heldLock = folderLock;
 
 var replaying = replay != null ? ReplayRun.EngineSettings(replay) : default;
-Engine engine;
-try
-{
-    engine = new Engine(new EngineOptions
-    {
-        PersistentDataPath = dataFolder,
-        Canvas = GameCanvas.Size,
-        // A recorded run draws from a seed even when none was given, or it could not be played again.
-        Seed = replay != null ? replaying.Seed : options.RecordPath != null ? options.Seed ?? ReplayLaunch.NewSeed() : options.Seed,
-        Clock = replay != null ? new FixedClock(replaying.Clock) : new SystemClock(),
-        ScreenWidth = replay != null ? replaying.ScreenWidth : options.Width,
-        ScreenHeight = replay != null ? replaying.ScreenHeight : options.Height,
-        Verbose = options.Verbose,
-        LogFileName = "feidao.log",
-        FirstLogLine = GameVersion.LogLine,
-    });
-}
-catch (SaveAccessDeniedException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 1;
-}
-using var ownedEngine = engine;
-// The window's font is looked up and its icon painted on other cores while the content is made or read from its
-// cache and the window opens.
+// The window's font is looked up and its icon painted on other cores from here on: neither needs the engine.
 var fontNotes = new System.Collections.Concurrent.ConcurrentQueue<string>();
 var font = options.Headless ? null : Task.Run(() => ChineseFont.Find(ShippedFiles.Font, fontNotes.Enqueue));
 var icon = options.Headless ? null : Task.Run(() => GameIcon.PaintAt(64));
-// The art, sounds and figures are made (or read from the cache) on other cores while the window opens; a replay's
-// folder keeps no cache.
-var content = GameContent.StartLoading(engine, cache: replay == null);
-GameContent.RegisterScenes(engine);
 
-var run = replay != null ? ReplayRun.Begin(engine, replay) : null;
 if (options.Headless)
 {
-    content.Finish();
-    var loaded = run != null ? ReplayLaunch.RunHeadless(engine, run) : RunHeadless(engine);
+    var headless = SetUpGame();
+    if (headless.Engine is not { } engine) return headless.ExitCode;
+    using var ownedEngine = engine;
+    headless.Content!.Finish();
+    var loaded = headless.Run != null ? ReplayLaunch.RunHeadless(engine, headless.Run) : RunHeadless(engine);
     ReportUnsavedProgress(engine.Store);
     return loaded;
 }
 
-if (options.Battle is { } row) QuickBattleScene.Register(engine, row);
-var firstScene = run?.FirstScene ?? (options.Showcase ? ShowcaseScene : options.Battle != null ? QuickBattleScene.Name : SceneNames.Title);
-if (!engine.Scenes.Has(firstScene))
-{
-    Console.Error.WriteLine($"The showcase is not part of this build: no scene named \"{firstScene}\" is registered.");
-    return 2;
-}
 // With no display SDL would quietly draw offscreen and the window would never show. A screenshot run is
 // fine there (it only needs the picture), so only a run meant to be watched is refused.
 if (OperatingSystem.IsLinux() && options.ScreenshotPath == null && !HasDisplay())
@@ -117,18 +85,23 @@ if (options.ScreenshotPath == null && DisplayProbe.UnreachableDisplay() is { } u
     return 1;
 }
 
-var recording = options.RecordPath != null ? ReplayRecording.Start(engine, options.Battle is { } r ? ReplayStart.Battle(r) : ReplayStart.Title) : null;
+// The engine is made, the content started and the first scene chosen on another core while this thread brings up
+// SDL and the window, which need the game only after that.
+var settingUp = Task.Run(SetUpGame);
+GameSetUp? game = null;
 var recordingSaved = false;
-var verdictShown = false;
-if (run != null) run.Playback.Ended += () => { Console.WriteLine(run.Verdict()); verdictShown = true; };
 int exitCode;
 try
 {
-    DesktopHost.Run(engine, WindowOptionsFrom(options, content.Finish, run, new StoredWindow(engine.Store, engine.Log), icon!), FoundFont, firstScene);
+    DesktopHost.Run(() => (game = settingUp.GetAwaiter().GetResult()).Engine is { } made
+        ? new WindowGame(made, WindowOptionsFrom(options, game.Content!.Finish, game.Run, new StoredWindow(made.Store, made.Log), icon!), FoundFont, game.FirstScene)
+        : null);
+    game ??= settingUp.GetAwaiter().GetResult();
+    if (game.Engine is not { } engine) return game.ExitCode;
     ReportUnsavedProgress(engine.Store);
     // The window may have closed before the replay's end.
-    if (run != null && !verdictShown) Console.WriteLine(run.Verdict());
-    exitCode = run is { Playback.Finished: true, EndedAsRecorded: false } ? 1 : 0;
+    if (game.Run is { } run && !game.VerdictShown) Console.WriteLine(run.Verdict());
+    exitCode = game.Run is { Playback.Finished: true, EndedAsRecorded: false } ? 1 : 0;
 }
 catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException or ScreenshotFailedException)
 {
@@ -138,16 +111,68 @@ catch (Exception e) when (e is FontNotFoundException or WindowUnavailableExcepti
 }
 finally
 {
+    // The window may have failed before it asked for the game.
+    game ??= settingUp.GetAwaiter().GetResult();
     // Also when the game broke: the recording of a run that broke shows how it broke.
-    if (recording != null) recordingSaved = ReplayLaunch.Save(recording, options.RecordPath!, engine.Log);
+    if (game.Recording != null) recordingSaved = ReplayLaunch.Save(game.Recording, options.RecordPath!, game.Engine!.Log);
+    game.Engine?.Dispose();
 }
-return recording != null && !recordingSaved ? 1 : exitCode;
+return game.Recording != null && !recordingSaved ? 1 : exitCode;
+
+// Makes the engine, starts the content and chooses the first scene; a start that cannot go on says why and gives
+// the exit code.
+GameSetUp SetUpGame()
+{
+    Engine engine;
+    try
+    {
+        engine = new Engine(new EngineOptions
+        {
+            PersistentDataPath = dataFolder,
+            Canvas = GameCanvas.Size,
+            // A recorded run draws from a seed even when none was given, or it could not be played again.
+            Seed = replay != null ? replaying.Seed : options.RecordPath != null ? options.Seed ?? ReplayLaunch.NewSeed() : options.Seed,
+            Clock = replay != null ? new FixedClock(replaying.Clock) : new SystemClock(),
+            ScreenWidth = replay != null ? replaying.ScreenWidth : options.Width,
+            ScreenHeight = replay != null ? replaying.ScreenHeight : options.Height,
+            Verbose = options.Verbose,
+            LogFileName = "feidao.log",
+            FirstLogLine = GameVersion.LogLine,
+        });
+    }
+    catch (SaveAccessDeniedException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return GameSetUp.Failed(1);
+    }
+    StartTimeline.Mark("engine made");
+    // The art, sounds and figures are made (or read from the cache) on other cores while the window opens; a
+    // replay's folder keeps no cache.
+    var content = GameContent.StartLoading(engine, cache: replay == null);
+    GameContent.RegisterScenes(engine);
+    var run = replay != null ? ReplayRun.Begin(engine, replay) : null;
+    if (options.Headless) return new GameSetUp(engine, 0, content, run, null, SceneNames.Title);
+
+    if (options.Battle is { } row) QuickBattleScene.Register(engine, row);
+    var firstScene = run?.FirstScene ?? (options.Showcase ? ShowcaseScene : options.Battle != null ? QuickBattleScene.Name : SceneNames.Title);
+    if (!engine.Scenes.Has(firstScene))
+    {
+        Console.Error.WriteLine($"The showcase is not part of this build: no scene named \"{firstScene}\" is registered.");
+        engine.Dispose();
+        return GameSetUp.Failed(2);
+    }
+    var recording = options.RecordPath != null ? ReplayRecording.Start(engine, options.Battle is { } r ? ReplayStart.Battle(r) : ReplayStart.Title) : null;
+    var setUp = new GameSetUp(engine, 0, content, run, recording, firstScene);
+    if (run != null) run.Playback.Ended += () => { Console.WriteLine(run.Verdict()); setUp.VerdictShown = true; };
+    StartTimeline.Mark("content under way");
+    return setUp;
+}
 
 // The window asks for its font once it is open. The log is written from this thread only.
 ChineseFont FoundFont()
 {
     var chinese = font!.GetAwaiter().GetResult();
-    while (fontNotes.TryDequeue(out var note)) engine.Log.Line(note);
+    while (fontNotes.TryDequeue(out var note)) game!.Engine!.Log.Line(note);
     return chinese;
 }
 
@@ -216,4 +241,13 @@ static int RunHeadless(Engine engine)
     engine.RunUntil(() => Logo.isBattleTableReady || Logo.battle_table_error != null, maxFrames: 120);
     Console.WriteLine(ProfileReport.Describe());
     return Logo.isBattleTableReady ? 0 : 1;
+}
+
+/// <summary>What the start made of the game: its engine with the content on its way, or the exit code of a start that could not go on.</summary>
+internal sealed record GameSetUp(Engine? Engine, int ExitCode, GameContent.ContentLoad? Content, ReplayRun? Run, ReplayRecording? Recording, string FirstScene)
+{
+    public static GameSetUp Failed(int exitCode) => new(null, exitCode, null, null, null, "");
+
+    /// <summary>The replay's verdict was printed when its playback ended.</summary>
+    public bool VerdictShown { get; set; }
 }

@@ -61,7 +61,8 @@ public static class GameContent
     public sealed class ContentLoad
     {
         private readonly Engine _engine;
-        private readonly Task<TimeSpan> _task;
+        private readonly Task<(TimeSpan Art, TimeSpan Sounds)> _task;
+        private readonly Task<FigureDefinition[]> _figures;
         private readonly List<string> _artNotes = new(), _soundNotes = new();
         private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
         private bool _finished;
@@ -70,28 +71,32 @@ public static class GameContent
         {
             _engine = engine;
             var verbose = engine.Verbose;
+            _figures = Task.Run(() => Figures.Value);
             _task = Task.Run(() =>
             {
-                // Sounds and figures are made beside the art; the log is written by the thread that finishes.
+                // Sounds are made beside the art; the log is written by the thread that finishes.
                 var sounds = Task.Run(() => Sounds.Get(cacheFolder, verbose, _soundNotes));
-                var figures = Task.Run(() => Figures.Value);
                 GameArt.Register(engine, Art.Get(cacheFolder, verbose, _artNotes));
                 var art = _watch.Elapsed;
                 GameSounds.Register(engine, sounds.GetAwaiter().GetResult());
-                foreach (var figure in figures.GetAwaiter().GetResult()) engine.Resources.RegisterFigure(figure);
-                return art;
+                return (art, _watch.Elapsed);
             });
         }
 
-        /// <summary>Waits until everything is registered and logs what happened; later calls return at once.</summary>
+        /// <summary>
+        /// Waits until the art and sounds are registered and logs what happened; the figures are registered when one
+        /// is first asked for (the title shows none), waiting for them then if they are not made yet. Later calls
+        /// return at once.
+        /// </summary>
         public void Finish()
         {
             if (_finished) return;
             _finished = true;
-            var art = _task.GetAwaiter().GetResult();
+            var (art, sounds) = _task.GetAwaiter().GetResult();
+            _engine.Resources.FiguresComing(() => _figures.GetAwaiter().GetResult());
             foreach (var note in _artNotes.Concat(_soundNotes)) _engine.Log.Line(note);
             if (_engine.Verbose)
-                _engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms; sounds and figures {(_watch.Elapsed - art).TotalMilliseconds:0} ms after it; waited for at {_watch.Elapsed.TotalMilliseconds:0} ms.");
+                _engine.Log.Line($"Art ready in {art.TotalMilliseconds:0} ms, sounds in {sounds.TotalMilliseconds:0} ms; waited for at {_watch.Elapsed.TotalMilliseconds:0} ms.");
         }
     }
 }

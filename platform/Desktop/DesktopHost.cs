@@ -52,9 +52,16 @@ public sealed class DesktopHost : Game
     private bool _started;
     private string? _screenshotError;
     private bool _padStartWasDown;
+    private bool _updatedOnce;
 
-    private DesktopHost(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene)
+    // The base game has brought SDL and the hidden window up by the time this runs; the game is needed only now.
+    private DesktopHost(Func<WindowGame?> game)
     {
+        WindowGame begun;
+        try { begun = game() ?? throw new StartNotGiven(null); }
+        catch (Exception e) when (e is not StartNotGiven) { throw new StartNotGiven(e); }
+        StartTimeline.Mark("game set up");
+        var (engine, options, font, firstScene) = begun;
         _engine = engine;
         _options = options;
         _findFont = font;
@@ -103,16 +110,31 @@ public sealed class DesktopHost : Game
     /// <exception cref="WindowUnavailableException">The window or its drawing could not be set up.</exception>
     /// <exception cref="ScreenshotFailedException">The screenshot of <see cref="WindowOptions.ScreenshotPath"/> could not be saved.</exception>
     /// <exception cref="FontNotFoundException">The font could not be had.</exception>
-    public static void Run(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene)
+    public static void Run(Engine engine, WindowOptions options, Func<ChineseFont> font, string firstScene) =>
+        Run(() => new WindowGame(engine, options, font, firstScene));
+
+    /// <summary>
+    /// As <see cref="Run(Engine, WindowOptions, Func{ChineseFont}, string)"/>, with the game asked for by
+    /// <paramref name="start"/> once SDL and the (still hidden) window are up, so the engine can be set up on another
+    /// core meanwhile. A start that gives null is called off: the window closes unseen and this returns. What
+    /// <paramref name="start"/> throws comes out of here as it was thrown.
+    /// </summary>
+    public static void Run(Func<WindowGame?> start)
     {
         DesktopHost? host = null;
         XErrorTrap.Install();
         try
         {
-            host = new DesktopHost(engine, options, font, firstScene);
+            StartTimeline.Mark("window asked for");
+            host = new DesktopHost(start);
+            StartTimeline.Mark("window made");
             host.Run();
             host._keeper?.Finish();
             if (host._screenshotError is { } error) throw new ScreenshotFailedException(error);
+        }
+        catch (StartNotGiven e)
+        {
+            if (e.InnerException is { } thrown) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(thrown);
         }
         catch (Exception e) when (host is not { _started: true } && e is not (WindowUnavailableException or ScreenshotFailedException or FontNotFoundException))
         {
@@ -122,17 +144,22 @@ public sealed class DesktopHost : Game
         finally { host?.Dispose(); }
     }
 
+    /// <summary>The start gave no game (called off, when there is no inner exception) or failed with the inner one.</summary>
+    private sealed class StartNotGiven(Exception? thrown) : Exception("The game's start was not given to the window.", thrown);
+
     protected override void Initialize()
     {
         if (_startPosition is { } at) Window.Position = at;
         if (_options.Fullscreen) EnterFullScreen();
         _displayRate = DisplayRefresh.Of(Window.Handle);
+        StartTimeline.Mark("drawing device made");
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
         _font = _findFont();
+        StartTimeline.Mark("font found");
         _fonts = Renderer.CreateFonts(_font);
         _renderer = new Renderer(GraphicsDevice, _fonts);
         _stats = new StatsOverlay(GraphicsDevice, _fonts);
@@ -141,12 +168,15 @@ public sealed class DesktopHost : Game
         XErrorTrap.WindowStarted();
         // The content may have been made on other cores while the window opened; it must be in before the host
         // around the game (its pictures) and the sound device buffers are made, and before the first scene starts.
+        StartTimeline.Mark("renderer made");
         _options.ContentReady?.Invoke();
+        StartTimeline.Mark("content in");
         if (_options.Host != null) _engine.Host.Activity = _options.Host(_engine);
         _overlay = _engine.Host.Activity as IWindowOverlay;
         _renderer.Overlay = _overlay;
         _engine.Audio = DesktopAudio.Create(_engine);
         _engine.Audio.Muted = _options.Mute;
+        StartTimeline.Mark("host and sound made");
         // The game reads the screen's shape when its first scene starts (a tall screen gets a taller view).
         UpdateScreenSize();
         if (_engine.Verbose)
@@ -154,10 +184,16 @@ public sealed class DesktopHost : Game
                              $"font {_font.Font.FamilyName} from {_font.SourcePath}; {DescribeRate()}.");
         _engine.Scenes.Load(_firstScene);
         _engine.RunFrame(0);
+        StartTimeline.Mark("first scene started");
     }
 
     protected override void Update(XnaGameTime gameTime)
     {
+        if (!_updatedOnce)
+        {
+            _updatedOnce = true;
+            StartTimeline.Mark("first window frame");
+        }
         var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && _overlay is not { IsShown: true }));
         if (_icon is { IsCompleted: true }) ApplyIcon();
         _frames.FrameBegins(seconds);
@@ -257,7 +293,12 @@ public sealed class DesktopHost : Game
         base.EndDraw();
         if (++_framesShown != 1) return;
         if (_engine.Verbose)
-            _engine.Log.Line($"First frame shown {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the process started.");
+        {
+            StartTimeline.Mark("first frame shown");
+            _engine.Log.Line($"First frame shown {StartTimeline.Now:0.00} s after the process started.");
+            _engine.Log.Line($"The start, counted from the process's start: {StartTimeline.Describe()}.");
+            _engine.Log.Line($"Code compiled while starting: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
+        }
         LetGoOfStartUpBuffers();
     }
 

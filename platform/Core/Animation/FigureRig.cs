@@ -129,13 +129,15 @@ internal sealed class RigTrack
     /// </summary>
     public BonePose Sample(float time)
     {
+        var keys = _keys;
         var i = 0;
-        while (i + 1 < _keys.Length && _keys[i + 1].Time <= time) i++;
-        var a = _keys[i];
-        if (i + 1 == _keys.Length || time <= a.Time)
+        while (i + 1 < keys.Length && keys[i + 1].Time <= time) i++;
+        // By reference: a key is a few dozen bytes, and this runs for every bone of every figure every frame.
+        ref readonly var a = ref keys[i];
+        if (i + 1 == keys.Length || time <= a.Time)
             return new BonePose(a.Offset, a.Rotation, a.Scale, a.Color, a.Visible, _sprites[i]);
 
-        var b = _keys[i + 1];
+        ref readonly var b = ref keys[i + 1];
         var u = Easing.Apply(a.Ease, (time - a.Time) / (b.Time - a.Time));
         return new BonePose(
             Vector2.Lerp(a.Offset, b.Offset, u),

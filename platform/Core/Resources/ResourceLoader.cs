@@ -14,6 +14,7 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly Dictionary<string, FigureDefinition> _figures = new();
     private readonly Dictionary<FigureDefinition, FigureRig> _rigs = new(ReferenceEqualityComparer.Instance);
+    private Func<IEnumerable<FigureDefinition>>? _comingFigures;
 
     internal ResourceLoader(Engine engine) => _engine = engine;
 
@@ -34,6 +35,19 @@ public sealed class ResourceLoader
     /// <summary>Registers a figure under its own name. Figures share one definition: it must not change once registered.</summary>
     public void RegisterFigure(FigureDefinition figure) => _figures[figure.Name] = figure;
 
+    /// <summary>
+    /// Figures still being made (on other cores, say): the first time a figure is asked for, <paramref name="figures"/>
+    /// is waited for and what it gives is registered, so a start whose first scene shows no figure need not wait.
+    /// </summary>
+    public void FiguresComing(Func<IEnumerable<FigureDefinition>> figures) => _comingFigures = figures;
+
+    private void TakeComingFigures()
+    {
+        if (_comingFigures is not { } coming) return;
+        _comingFigures = null;
+        foreach (var figure in coming()) RegisterFigure(figure);
+    }
+
     public bool HasSprite(string path) => _sprites.ContainsKey(path);
 
     public bool HasClip(string path) => _clips.ContainsKey(path);
@@ -51,8 +65,11 @@ public sealed class ResourceLoader
         _clips.TryGetValue(path, out var c) ? c : throw new ResourceNotFoundException($"There is no sound clip at \"{path}\".");
 
     /// <summary>The figure of a name.</summary>
-    public FigureDefinition Figure(string name) =>
-        _figures.TryGetValue(name, out var f) ? f : throw new ResourceNotFoundException($"There is no figure named \"{name}\".");
+    public FigureDefinition Figure(string name)
+    {
+        TakeComingFigures();
+        return _figures.TryGetValue(name, out var f) ? f : throw new ResourceNotFoundException($"There is no figure named \"{name}\".");
+    }
 
     /// <summary>
     /// The lookup tables of a figure definition. A registered definition never changes, so its tables are made once
@@ -61,6 +78,7 @@ public sealed class ResourceLoader
     /// </summary>
     internal FigureRig RigOf(FigureDefinition definition)
     {
+        TakeComingFigures();
         if (!_figures.TryGetValue(definition.Name, out var registered) || registered != definition) return new FigureRig(definition, this);
         if (!_rigs.TryGetValue(definition, out var rig)) _rigs[definition] = rig = new FigureRig(definition, this);
         return rig;

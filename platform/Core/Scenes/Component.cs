@@ -29,8 +29,11 @@ public abstract class Component
     /// <summary>The hooks this component's type overrides.</summary>
     internal Hooks Hooks;
 
-    /// <summary>Where a picture or text stood in the last frame's drawing order (the renderer's memory); -1 before.</summary>
-    internal int LastDrawRank = -1;
+    /// <summary>Where a picture or text stood in the drawing order of the drawing stamped <see cref="LastDrawStamp"/> (the renderer's memory).</summary>
+    internal int LastDrawRank;
+
+    /// <summary>Which drawing last ranked this picture or text (the renderer's memory); 0 before any.</summary>
+    internal int LastDrawStamp;
 
     /// <summary>True when the component takes part in steps and frames.</summary>
     public bool IsLive => LiveIfShown && Owner.ActiveInHierarchy;

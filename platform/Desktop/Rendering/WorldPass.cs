@@ -13,11 +13,18 @@ internal sealed class WorldPass
     /// <summary>World text outlines are this share of the line height (world text has no outline width of its own).</summary>
     private const float TextOutlineShare = 0.08f;
 
-    private readonly List<Item> _items = new();
+    // Every pass's drawings are stamped apart, so a rank another pass (a second renderer) gave is never taken for ours.
+    private static int s_lastStamp;
+
+    // This frame's items, farthest first once sorted; while collecting, the ones drawn last frame wait at their old
+    // rank and the rest among the newcomers, in the order met.
+    private Item[] _items = new Item[64];
+    private int _count;
     private readonly List<Item> _newcomers = new();
-    private Item[] _byLastRank = [];
-    private Component?[] _lastOrder = [];
+    private Item[] _byLastRank = new Item[64];
+    private int _kept;
     private int _lastCount;
+    private int _lastStamp = -1;
     private readonly FrameBatch _batch;
     private readonly TextLayout _text;
     private View _view;
@@ -35,14 +42,16 @@ internal sealed class WorldPass
     public void Draw(Engine engine, Camera camera, Texture2D atlas, Letterbox picture)
     {
         _view = new View(camera, picture);
-        _items.Clear();
+        _count = 0;
+        _kept = 0;
+        _newcomers.Clear();
         Culled = 0;
         Collect(engine.Scenes.Persistent.Roots);
         Collect(engine.Scenes.Current.Roots);
         SortFartherFirst();
-        for (var i = 0; i < _items.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            var item = _items[i];
+            ref readonly var item = ref _items[i];
             if (item.Component is SpriteRenderer sprite) DrawSprite(sprite, atlas, item);
             else DrawText((TextMesh)item.Component, item);
         }
@@ -87,7 +96,14 @@ internal sealed class WorldPass
         var p = at.Origin;
         if (!_view.Sees(p.X, p.Y, reach)) { Culled++; return; }
         var order = c is SpriteRenderer s ? s.OrderInLayer : 0;
-        _items.Add(new Item(c, p, at.Rotation, at.Scale, reach, order, _items.Count));
+        var item = new Item(c, p, at.Rotation, at.Scale, reach, order, _count++);
+        // A picture drawn last frame waits at its old rank, so last frame's order is had back in one pass.
+        if (c.LastDrawStamp == _lastStamp && c.LastDrawRank < _lastCount)
+        {
+            _byLastRank[c.LastDrawRank] = item;
+            _kept++;
+        }
+        else _newcomers.Add(item);
     }
 
     private void DrawSprite(SpriteRenderer r, Texture2D atlas, in Item item)
@@ -127,53 +143,37 @@ internal sealed class WorldPass
     /// </summary>
     private void SortFartherFirst()
     {
-        var n = _items.Count;
-        if (_byLastRank.Length < _lastCount) Array.Resize(ref _byLastRank, _lastOrder.Length);
-        _newcomers.Clear();
-        var kept = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var item = _items[i];
-            var rank = item.Component.LastDrawRank;
-            if (rank >= 0 && rank < _lastCount && _lastOrder[rank] == item.Component)
-            {
-                _byLastRank[rank] = item;
-                kept++;
-            }
-            else _newcomers.Add(item);
-        }
-
-        if (kept < n - n / 8)
-        {
-            Array.Clear(_byLastRank, 0, _lastCount);
-            _items.Sort(FartherFirst);
-        }
-        else if (!SortFromLastOrder(n)) _items.Sort(FartherFirst);
-
-        if (_lastOrder.Length < n) _lastOrder = new Component?[Math.Max(n, _lastOrder.Length * 2)];
-        else Array.Clear(_lastOrder, n, Math.Max(0, _lastCount - n));
-        for (var i = 0; i < n; i++)
-        {
-            var c = _items[i].Component;
-            c.LastDrawRank = i;
-            _lastOrder[i] = c;
-        }
-        _lastCount = n;
-    }
-
-    /// <summary>Last frame's survivors in their old order, then the newcomers, insertion-sorted; false when it would cost too many moves.</summary>
-    private bool SortFromLastOrder(int n)
-    {
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        var n = _count;
+        if (_items.Length < n) _items = new Item[Math.Max(n, _items.Length * 2)];
+        // Last frame's survivors in their old order, then the newcomers in the order met.
         var at = 0;
         for (var r = 0; r < _lastCount; r++)
         {
-            var c = _lastOrder[r];
-            if (c != null && _byLastRank[r].Component == c && c.LastDrawRank == r) items[at++] = _byLastRank[r];
+            if (_byLastRank[r].Component == null) continue;
+            _items[at++] = _byLastRank[r];
             _byLastRank[r] = default;
         }
-        foreach (var item in _newcomers) items[at++] = item;
+        foreach (var item in _newcomers) _items[at++] = item;
 
+        var items = _items.AsSpan(0, n);
+        if (_kept < n - n / 8 || !SortFromLastOrder(items)) items.Sort(FartherFirst);
+
+        var stamp = Interlocked.Increment(ref s_lastStamp);
+        for (var i = 0; i < n; i++)
+        {
+            var c = items[i].Component;
+            c.LastDrawRank = i;
+            c.LastDrawStamp = stamp;
+        }
+        _lastStamp = stamp;
+        _lastCount = n;
+        if (_byLastRank.Length < n) _byLastRank = new Item[Math.Max(n, _byLastRank.Length * 2)];
+    }
+
+    /// <summary>Insertion-sorts items that are mostly in order already; false when it would cost too many moves.</summary>
+    private static bool SortFromLastOrder(Span<Item> items)
+    {
+        var n = items.Length;
         var budget = 8L * n + 64;
         for (var i = 1; i < n; i++)
         {

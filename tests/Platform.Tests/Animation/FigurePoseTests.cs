@@ -210,6 +210,23 @@ public class FigurePoseTests : IDisposable
         Assert.NotNull(after.Bone("hat"));
     }
 
+    [Fact]
+    public void Figures_still_coming_are_waited_for_once_at_the_first_ask_and_then_count_as_registered()
+    {
+        var hero = FigureFixture.Hero();
+        var waits = 0;
+        _f.E.Resources.FiguresComing(() => { waits++; return [hero]; });
+        Assert.Equal(0, waits);
+
+        // Loading the definition itself asks too: it is the registered one, so its figures share its tables.
+        var first = _f.Spawn(hero);
+        Assert.Equal(1, waits);
+        Assert.Same(hero, _f.E.Resources.Figure(hero.Name));
+        Assert.Same(Rig(first), Rig(_f.Spawn(hero)));
+        Assert.Equal(1, waits);
+        Assert.Throws<ResourceNotFoundException>(() => _f.E.Resources.Figure("nobody"));
+    }
+
     private static object Rig(Figure f) =>
         typeof(Figure).GetField("_rig", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(f)!;
 }

@@ -74,19 +74,22 @@ public class LayeredBroadPhaseTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Touches_and_contacts_come_as_with_the_library_broadphase(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    // Every layer meets every other until shapes come to meet fewer, and back: the layer trees come and go.
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void Touches_and_contacts_come_as_with_the_library_broadphase(int seed, bool allMeet)
     {
         // Layers meet by a seeded symmetric table; the last one (the wide shapes) meets only layer 1.
         var table = new Random(seed * 31);
         var meets = new bool[Layers, Layers];
         for (var a = 0; a < Layers - 1; a++)
             for (var b = a; b < Layers - 1; b++)
-                meets[a, b] = meets[b, a] = table.NextDouble() < 0.5;
+                meets[a, b] = meets[b, a] = allMeet || table.NextDouble() < 0.5;
         meets[Layers - 1, 1] = meets[1, Layers - 1] = true;
-        bool Meet(int a, int b) => meets[a, b];
+        bool Meet(int a, int b) => allMeet || meets[a, b];
 
         var plain = new Field(new World(), seed, Meet);
         var layered = new Field(new World(new LayeredBroadPhase()), seed, Meet);
@@ -97,6 +100,7 @@ public class LayeredBroadPhaseTests
             var change = moves.Next(10);
             var push = new Vector2(moves.NextSingle() * 2 - 1, moves.NextSingle() * 2 - 1) * 3;
             var layer = moves.Next(Layers - 1);
+            var narrow = moves.Next(2) == 0;
             foreach (var field in new[] { plain, layered })
             {
                 var body = field.Bodies[which];
@@ -105,6 +109,8 @@ public class LayeredBroadPhaseTests
                 if (change == 0) body.FixtureList[0].CollisionCategories = (Category)(1 << layer);
                 if (change == 1) body.Enabled = !body.Enabled;
                 if (change == 2) body.SetTransform(-body.Position, 0);
+                // Or its shape comes to meet only its own layer's neighbours, or every layer again.
+                if (change == 3) body.FixtureList[0].CollidesWith = narrow ? (Category)(0b11 << layer) : Category.All;
                 field.World.Step(0.02f);
             }
             Assert.Equal(plain.Events, layered.Events);
