@@ -45,9 +45,13 @@ public class WindowTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
             return app.WaitUntil(Saved, TimeSpan.FromSeconds(1));
         }, Patience);
         Assert.True(taken, $"No screenshot was saved. The game printed:\n{app.Output}");
-        string[] Pictures() => Directory.GetFiles(app.DataFolder, "screenshot-*.png");
-        Assert.NotEmpty(Pictures());
-        var shot = ImageResult.FromMemory(File.ReadAllBytes(Pictures()[0]), ColorComponents.RedGreenBlue);
+        // A press repeated while a slow machine saved the first may still be writing another file: read the one logged.
+        const string said = "Screenshot saved to ";
+        var line = app.Output.Split('\n').First(l => l.StartsWith(said));
+        var saved = line[said.Length..line.LastIndexOf(" (", StringComparison.Ordinal)];
+        Assert.Equal(app.DataFolder, Path.GetDirectoryName(saved));
+        Assert.Matches("^screenshot-.*\\.png$", Path.GetFileName(saved));
+        var shot = ImageResult.FromMemory(File.ReadAllBytes(saved), ColorComponents.RedGreenBlue);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
 
         var screenPath = Path.Combine(display.RuntimeFolder, "screen.png");
