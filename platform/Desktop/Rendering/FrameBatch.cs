@@ -64,12 +64,15 @@ internal sealed class FrameBatch
         _reaches.Clear();
     }
 
-    /// <summary>Draws everything written down since <see cref="Begin"/>, held-back text last, and sends the batch.</summary>
-    public void End()
+    /// <summary>
+    /// Draws everything written down since <see cref="Begin"/>, held-back text last, and sends the batch; all but the
+    /// first draw when <paramref name="firstCleared"/> (it was an opaque box over the whole picture, made by a clear).
+    /// </summary>
+    public void End(bool firstCleared = false)
     {
         FlushText();
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < _commands.Count; i++) Send(i);
+        for (var i = firstCleared ? 1 : 0; i < _commands.Count; i++) Send(i);
         _batch.End();
         Swap();
     }

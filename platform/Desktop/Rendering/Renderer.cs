@@ -25,6 +25,7 @@ public sealed class Renderer : IDisposable
     private int _checkedUploads = -1;
     private long _drawsBefore;
     private int _fullWidth, _fullHeight;
+    private Color _background;
     private readonly List<Rectangle> _changedBoxes = new();
     // What the last submit left on its surface: its size and atlas, and whether the surface keeps it.
     private (int Width, int Height) _submittedSize;
@@ -92,10 +93,9 @@ public sealed class Renderer : IDisposable
         var camera = Camera.Main(engine);
         _batch.Begin(SamplerState.LinearClamp);
         // The picture starts from an opaque background (the camera's, else black), so that a box of it drawn again
-        // over the last picture shows nothing of that picture through what is translucent. (A clear would not do:
-        // it ignores the viewport and would paint the bars too.)
-        var background = camera != null ? PictureColors.Opaque(camera.Background) : Color.Black;
-        _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, background);
+        // over the last picture shows nothing of that picture through what is translucent.
+        _background = camera != null ? PictureColors.Opaque(camera.Background) : Color.Black;
+        _batch.DrawBox(atlas, new PixelBounds(0, 0, Picture.Width, Picture.Height), _atlas.White, _background);
         if (camera != null) _world.Draw(engine, camera, atlas, Picture);
         _ui.Draw(engine, atlas, _atlas.White, Picture);
         if (Overlay is { IsShown: true } overlay)
@@ -153,13 +153,18 @@ public sealed class Renderer : IDisposable
         Submitted(kept: true);
     }
 
-    /// <summary>Black bars, then the whole picture inside its viewport, which keeps everything off the bars without a scissor.</summary>
+    /// <summary>
+    /// Black bars, then the whole picture inside its viewport, which keeps everything off the bars without a scissor.
+    /// Where there are no bars the background is a clear: in software that costs a fraction of drawing the same
+    /// pixels. (With bars it could not be: a clear ignores the viewport and would paint the bars too.)
+    /// </summary>
     private void SubmitWhole()
     {
+        var noBars = Picture.Width == _fullWidth && Picture.Height == _fullHeight;
         _device.Viewport = new Viewport(0, 0, _fullWidth, _fullHeight);
-        _device.Clear(Color.Black);
+        _device.Clear(noBars ? _background : Color.Black);
         _device.Viewport = new Viewport(Picture.X, Picture.Y, Picture.Width, Picture.Height);
-        _batch.End();
+        _batch.End(firstCleared: noBars);
     }
 
     private void Submitted(bool kept)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Feidao.Content;
 using Feidao.Platform;
 using Feidao.Platform.Desktop;
 using Microsoft.Xna.Framework.Graphics;
@@ -17,7 +18,6 @@ namespace Feidao.Tests;
 [Collection(GraphicsCollection.Name)]
 public class ChangedBoxDrawingTests(GraphicsFixture gpu)
 {
-    // Wider than 9:16, so the picture has bars beside it that no change may touch.
     private const int Width = GraphicsFixture.BackBufferWidth, Height = GraphicsFixture.BackBufferHeight;
 
     /// <summary>What the scene holds, for the changes to work on.</summary>
@@ -51,26 +51,42 @@ public class ChangedBoxDrawingTests(GraphicsFixture gpu)
         { "the background", (s, _) => s.Camera.Background = Rgba.FromHex(0x405060) },
     };
 
+    /// <summary>On the back buffer, as in the window; it is wider than 9:16, so the picture has bars beside it that no change may touch.</summary>
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Drawing_the_changes_over_the_last_picture_makes_the_whole_picture(string change, Action<Scene, int> apply)
+    public void Drawing_the_changes_over_the_last_picture_makes_the_whole_picture(string change, Action<Scene, int> apply) =>
+        DrawByChanges(change, apply, surface: null);
+
+    /// <summary>A surface the picture fills, whose background a whole drawing makes by a clear.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Drawing_the_changes_on_a_surface_without_bars_makes_the_whole_picture(string change, Action<Scene, int> apply)
+    {
+        var width = Letterbox.Fit(Width, Height, GameCanvas.Size).Width;
+        var surface = gpu.Run(() => KeptSurface(width, Height));
+        try { DrawByChanges(change, apply, surface); }
+        finally { gpu.Run(() => { surface.Dispose(); return 0; }); }
+    }
+
+    /// <summary>Draws a frame whole, then three frames by their changes, each compared with the frame drawn whole.</summary>
+    private void DrawByChanges(string change, Action<Scene, int> apply, RenderTarget2D? surface)
     {
         using var world = new TestWorld();
         Scene scene = null!;
         world.Show(e => scene = Build(e));
         gpu.Run(() =>
         {
+            var (width, height) = (surface?.Width ?? Width, surface?.Height ?? Height);
             using var renderer = new Renderer(gpu.Device, gpu.Fonts);
-            DrawChanges(renderer, null, world.Engine);
+            DrawChanges(renderer, surface, world.Engine);
             Assert.Null(renderer.ChangedBoxes);
             for (var frame = 1; frame <= 3; frame++)
             {
                 apply(scene, frame);
                 world.Engine.RunFrame(0.02);
-                var boxes = DrawChanges(renderer, null, world.Engine);
-                var drawn = new Color[Width * Height];
-                gpu.Device.GetBackBufferData(drawn);
-                AssertSamePixels(drawn, Whole(world.Engine, Width, Height), $"{change}, frame {frame} (boxes drawn: {Describe(boxes)})");
+                var boxes = DrawChanges(renderer, surface, world.Engine);
+                AssertSamePixels(surface != null ? Read(surface) : ReadBackBuffer(), Whole(world.Engine, width, height),
+                    $"{change}, frame {frame} (boxes drawn: {Describe(boxes)})");
                 if (change == "nothing") Assert.Equal([], boxes!);
             }
             return 0;
@@ -134,6 +150,13 @@ public class ChangedBoxDrawingTests(GraphicsFixture gpu)
         renderer.Render(engine, width, height);
         gpu.Device.SetRenderTarget(null);
         return Read(target);
+    }
+
+    private Color[] ReadBackBuffer()
+    {
+        var pixels = new Color[Width * Height];
+        gpu.Device.GetBackBufferData(pixels);
+        return pixels;
     }
 
     private static Color[] Read(RenderTarget2D target)
