@@ -113,6 +113,7 @@ public sealed class DesktopHost : Game
     {
         DesktopHost? host = null;
         XErrorTrap.Install();
+        SoftwareRasterizerThreads.Limit();
         try
         {
             host = new DesktopHost(engine, options, font, firstScene);

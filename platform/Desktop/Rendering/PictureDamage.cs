@@ -78,7 +78,7 @@ internal sealed class PictureDamage
     /// Adds the pixels a draw reaching <paramref name="reach"/> may touch: its box widened to whole pixels and one
     /// more each side (filtering reads a texel beyond the edge), held to the picture.
     /// </summary>
-    public void Add(in PixelBounds reach)
+    private void Add(in PixelBounds reach)
     {
         if (Whole) return;
         var left = Math.Max(0, (int)MathF.Floor(reach.Left) - 1);
