@@ -42,6 +42,7 @@ public sealed class DesktopHost : Game
     private int? _displayRate;
     private FontSystem? _fonts;
     private Renderer? _renderer;
+    private FrameShowing _showing = new(null);
     private StatsOverlay? _stats;
     private IWindowOverlay? _overlay;
     private Point _windowedSize, _windowedPosition;
@@ -49,6 +50,7 @@ public sealed class DesktopHost : Game
     private int _windowFrames;
     private int _framesShown;
     private readonly PictureSchedule _pictures = new();
+    private readonly Action _swap;
     private bool _started;
     private string? _screenshotError;
     private bool _padStartWasDown;
@@ -67,6 +69,7 @@ public sealed class DesktopHost : Game
         _findFont = font;
         _icon = options.Icon;
         _firstScene = firstScene;
+        _swap = base.EndDraw;
         // SDL is up once the base game is made, so the screens can be asked where the kept place lies.
         var start = WindowStartCheck.From(options.Memory?.Recall(), new Point(options.Width, options.Height), options.SizeGiven, SdlDisplays.Bounds());
         foreach (var problem in start.Problems) engine.Log.Line(problem);
@@ -82,6 +85,9 @@ public sealed class DesktopHost : Game
             // A rate asked for is held by the limiter alone: sync would round it to the display's.
             SynchronizeWithVerticalRetrace = options.FramesPerSecond == null,
         };
+        // The picture stays on the back buffer when a screenshot is drawn into a target of its own (MonoGame would
+        // clear it), for the frames that draw only what changed over it.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         // The engine cuts its own fixed steps from real time; a fixed step here as well would only add frames
         // that run the game without drawing it. So: one variable frame, one engine frame, one drawing.
         IsFixedTimeStep = false;
@@ -123,6 +129,7 @@ public sealed class DesktopHost : Game
     {
         DesktopHost? host = null;
         XErrorTrap.Install();
+        SoftwareRasterizerThreads.Limit();
         try
         {
             StartTimeline.Mark("window asked for");
@@ -162,6 +169,7 @@ public sealed class DesktopHost : Game
         StartTimeline.Mark("font found");
         _fonts = Renderer.CreateFonts(_font);
         _renderer = new Renderer(GraphicsDevice, _fonts);
+        _showing = new FrameShowing(ChangedBoxPresenter.ForCurrentContext(GraphicsAdapter.DefaultAdapter.Description));
         _stats = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
         _started = true;
@@ -181,7 +189,8 @@ public sealed class DesktopHost : Game
         UpdateScreenSize();
         if (_engine.Verbose)
             _engine.Log.Line($"Window {_engine.App.ScreenWidth}x{_engine.App.ScreenHeight}, drawing with {GraphicsAdapter.DefaultAdapter.Description}, " +
-                             $"font {_font.Font.FamilyName} from {_font.SourcePath}; {DescribeRate()}.");
+                             $"font {_font.Font.FamilyName} from {_font.SourcePath}; {DescribeRate()}" +
+                             (_showing.ByBoxes ? "; in software, so each frame draws and shows only what changed." : "."));
         _engine.Scenes.Load(_firstScene);
         _engine.RunFrame(0);
         StartTimeline.Mark("first scene started");
@@ -244,7 +253,10 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(XnaGameTime gameTime)
     {
-        _renderer!.Submit();
+        // The F3 figures are drawn over the picture on the back buffer itself, so while they show the picture is whole.
+        var surface = SurfaceSize;
+        if (_showing.DrawsChanges(surface.X, surface.Y, overDrawn: _stats!.Visible)) _renderer!.SubmitChanges();
+        else _renderer!.Submit();
         _stats!.Draw(_renderer, _frames);
         _frames.WorkEnds();
         _pictures.Shown();
@@ -290,7 +302,7 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        Show();
         if (++_framesShown != 1) return;
         if (_engine.Verbose)
         {
@@ -300,6 +312,13 @@ public sealed class DesktopHost : Game
             _engine.Log.Line($"Code compiled while starting: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
         }
         LetGoOfStartUpBuffers();
+    }
+
+    /// <summary>Puts the drawn frame on the screen: box by box when only what changed was drawn, else with a swap.</summary>
+    private void Show()
+    {
+        var surface = SurfaceSize;
+        if (_showing.Show(_renderer!.ChangedBoxes, surface.X, surface.Y, _swap) is { } word) _engine.Log.Line(word);
     }
 
     /// <summary>
@@ -340,6 +359,8 @@ public sealed class DesktopHost : Game
     private string? TrySaveScreenshot(string path, bool inDataFolder)
     {
         var surface = SurfaceSize;
+        // The screenshot's drawing surface is freed by the graphics device at swaps only.
+        _showing.OweSwaps();
         try
         {
             Screenshot.Save(GraphicsDevice, _renderer!, _engine, surface.X, surface.Y,

@@ -30,7 +30,11 @@ public sealed class GraphicsFixture : IDisposable
             try
             {
                 _game = new XnaGame();
-                var manager = new GraphicsDeviceManager(_game) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
+                // The back buffer is the size the changed-box drawing tests draw the window's picture at. (Offscreen, its
+                // surface stays the size the window was made at, 800 x 480, so it can be no larger.)
+                var manager = new GraphicsDeviceManager(_game) { PreferredBackBufferWidth = BackBufferWidth, PreferredBackBufferHeight = BackBufferHeight };
+                // As the window's: a render target drawn between frames leaves the picture on it alone.
+                manager.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
                 ((IGraphicsDeviceManager)manager).CreateDevice();
                 Device = _game.GraphicsDevice;
                 Fonts = Renderer.CreateFonts(ChineseFont.Find());
@@ -46,6 +50,8 @@ public sealed class GraphicsFixture : IDisposable
         _thread.Start();
         ready.Wait();
     }
+
+    public const int BackBufferWidth = 320, BackBufferHeight = 480;
 
     public GraphicsDevice Device { get; private set; } = null!;
     public FontSystem Fonts { get; private set; } = null!;
