@@ -9,6 +9,9 @@ const string ShowcaseScene = "Showcase";
 
 StartTimeline.Mark("program begins");
 ConsoleText.UseUtf8OnWindows();
+// The process environment changes only here, before the start's other threads exist: a change while another
+// thread reads it is not safe.
+SoftwareRasterizerThreads.Limit();
 LaunchOptions options;
 try
 {

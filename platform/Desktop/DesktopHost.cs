@@ -129,7 +129,6 @@ public sealed class DesktopHost : Game
     {
         DesktopHost? host = null;
         XErrorTrap.Install();
-        SoftwareRasterizerThreads.Limit();
         try
         {
             StartTimeline.Mark("window asked for");

@@ -10,14 +10,17 @@ namespace Feidao.Platform.Desktop;
 /// setting is read only by that rasteriser (a graphics card's driver ignores it), must be made before the window's
 /// OpenGL context is, and a value the player set is kept.
 /// </summary>
-internal static class SoftwareRasterizerThreads
+public static class SoftwareRasterizerThreads
 {
     public const string Variable = "LP_NUM_THREADS";
 
     /// <summary>Threads at most.</summary>
     public const int Most = 2;
 
-    /// <summary>Sets the rasteriser's thread count for this process unless the environment already names one.</summary>
+    /// <summary>
+    /// Sets the rasteriser's thread count for this process unless the environment already names one. Call it before
+    /// starting other threads: changing the environment while another thread reads it is not safe.
+    /// </summary>
     public static void Limit()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) != null) return;
