@@ -23,7 +23,13 @@ public class WindowPlacementWindowTests(XvfbDisplay display) : IClassFixture<Xvf
             {
                 var opened = x.WaitForWindow(first.Id, Patience);
                 Assert.Equal((540, 960), (opened.Width, opened.Height));
-                x.PlaceWindow(first.Id, 300, 120, 450, 800);
+                // A player resizes and moves a window that has opened, one after the other: a move sent while the game
+                // was still taking in the new size could be undone by it (the window library keeps a resized window's
+                // middle where it was).
+                Assert.True(first.WaitUntil(() => first.Output.Contains("First frame shown"), Patience), first.Output);
+                x.ResizeWindow(first.Id, 450, 800);
+                Assert.True(first.WaitUntil(() => first.Output.Contains("Window 450x800."), Patience), first.Output);
+                x.MoveWindow(first.Id, 300, 120);
                 Assert.True(first.WaitUntil(() => x.WindowNow(first.Id) is { X: 300, Y: 120, Width: 450, Height: 800 }, Patience),
                     $"The window is at {x.WindowNow(first.Id)}.");
 

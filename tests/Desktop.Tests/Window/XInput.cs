@@ -41,13 +41,13 @@ public sealed class XInput(XvfbDisplay display)
         throw new TimeoutException($"No window of process {pid} appeared within {timeout.TotalSeconds} s. The display {display.Display} has:\n{Run("xwininfo", "-root", "-tree")}");
     }
 
-    /// <summary>Moves the window of process <paramref name="pid"/> and sets the size of its inside, as a player's drag would.</summary>
-    public void PlaceWindow(int pid, int x, int y, int width, int height)
-    {
-        var window = WindowOf(pid);
-        Run("xdotool", "windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-        Run("xdotool", "windowmove", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-    }
+    /// <summary>Gives the window of process <paramref name="pid"/> a new size, as a player dragging its edge would.</summary>
+    public void ResizeWindow(int pid, int width, int height) =>
+        Run("xdotool", "windowsize", WindowOf(pid), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Moves the window of process <paramref name="pid"/>, as a player dragging its title would.</summary>
+    public void MoveWindow(int pid, int x, int y) =>
+        Run("xdotool", "windowmove", WindowOf(pid), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Where the window of process <paramref name="pid"/> is now.</summary>
     public WindowBox WindowNow(int pid) => Geometry(WindowOf(pid));
