@@ -47,12 +47,15 @@ public class EdgeMarkers : Component
     /// </summary>
     internal static Mark? place(Vector2 offset, float size)
     {
-        var p = offset * (GameCanvas.Height / (2f * size));
+        var p = offset * canvasPerUnit(size);
         if (MathF.Abs(p.X) <= GameCanvas.Width / 2f && MathF.Abs(p.Y) <= GameCanvas.Height / 2f) return null;
         var sideways = p.X == 0f ? float.MaxValue : (p.X > 0f ? BoxRight : -BoxLeft) / MathF.Abs(p.X);
         var upways = p.Y == 0f ? float.MaxValue : (p.Y > 0f ? BoxTop : -BoxBottom) / MathF.Abs(p.Y);
         return new Mark(p * MathF.Min(sideways, upways), Angles.aimAngle(Vector3.Zero, new Vector3(offset, 0f)));
     }
+
+    /// <summary>Design-canvas units a world unit takes on the screen, with the camera at size <paramref name="size"/>.</summary>
+    internal static float canvasPerUnit(float size) => GameCanvas.Height / (2f * size);
 
     /// <summary>The badge an enemy gets, by the threat it is.</summary>
     internal static string badgeOf(Enemy enemy) =>
@@ -109,7 +112,7 @@ public class EdgeMarkers : Component
             _sight.SetActive(aimed);
             var sprite = _picture.Sprite?.Path == picture ? _picture.Sprite : Root.Engine.Resources.Sprite(picture);
             _picture.Sprite = sprite;
-            var worldPerCanvas = 2f * size / GameCanvas.Height;
+            var worldPerCanvas = 1f / canvasPerUnit(size);
             Root.LocalPosition = new Vector3(mark.At * worldPerCanvas, Depth);
             var scale = size / referenceSize;
             Root.LocalScale = new Vector3(scale, scale, 1f);

@@ -40,13 +40,10 @@ public class HudGiveWay : Component
             foreach (var under in _pieces)
             {
                 var box = under.Rect.CanvasRect;
-                if (box.Size.X * box.Size.Y > piece.Area.Size.X * piece.Area.Size.Y && Holds(box, middle)) piece.Area = box;
+                if (box.Size.X * box.Size.Y > piece.Area.Size.X * piece.Area.Size.Y && under.Rect.Contains(middle)) piece.Area = box;
             }
         }
     }
-
-    private static bool Holds((Vector2 Min, Vector2 Size) box, Vector2 point) =>
-        point.X >= box.Min.X && point.Y >= box.Min.Y && point.X <= box.Min.X + box.Size.X && point.Y <= box.Min.Y + box.Size.Y;
 
     private void collect(SceneObject o)
     {
@@ -73,7 +70,7 @@ public class HudGiveWay : Component
     internal (Vector2 Min, Vector2 Max) heroOnCanvas()
     {
         var centre = camera.Owner.Position;
-        var perUnit = GameCanvas.Height / (2f * camera.OrthographicSize);
+        var perUnit = EdgeMarkers.canvasPerUnit(camera.OrthographicSize);
         var at = hero_box.Owner.Position;
         var middle = new Vector2(at.X - centre.X, at.Y - centre.Y) + hero_box.Offset;
         return ((middle - hero_box.Size / 2f) * perUnit, (middle + hero_box.Size / 2f) * perUnit);

@@ -35,9 +35,7 @@ internal static class CrowdCost
 
     private static SideBySide Measured(int size, Func<Engine> newEngine, BenchOptions options)
     {
-        ProcessState.reset();
         using var engine = newEngine();
-        Feidao.Content.GameContent.Register(engine);
         var bench = new SideBySide(new BattleSide(engine, null, BattlePlan.Crowd(size), 0, 0));
         bench.Settle(options.Settle);
         bench.Measure(options.Rounds, options.Frames);

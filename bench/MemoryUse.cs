@@ -18,9 +18,7 @@ internal static class MemoryUse
     {
         to.WriteLine();
         to.WriteLine($"memory of the normal battle (row 4, drawn), read after a full collection:");
-        ProcessState.reset();
         using var engine = newEngine();
-        GameContent.Register(engine);
         using var renderer = new Renderer(device, fonts);
         var side = new BattleSide(engine, renderer, BattlePlan.Normal, width, height);
         Frame(side);

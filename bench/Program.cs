@@ -36,7 +36,7 @@ try
     Console.WriteLine($"{options.Rounds} rounds of {options.Frames} frames per side, sides alternating, after {options.Settle} frames to settle; " +
                       "each frame holds one fixed step of 0.02 s; each side shows its median over the rounds and its worst round; engine/raw is taken round by round");
     // First, in a process that has run nothing else yet.
-    if (options.MemoryMinutes > 0) MemoryUse.Run(Console.Out, NewEngine, device, fonts, options.MemoryMinutes, Width, Height);
+    if (options.MemoryMinutes > 0) MemoryUse.Run(Console.Out, NewBattleEngine, device, fonts, options.MemoryMinutes, Width, Height);
     var first = true;
     foreach (var scale in options.Stress ? options.Scales : [])
     {
@@ -66,9 +66,7 @@ try
     {
         foreach (var plan in new[] { BattlePlan.Normal, BattlePlan.Stress, BattlePlan.Crowd(200) })
         {
-            ProcessState.reset();
-            using var engine = NewEngine();
-            GameContent.Register(engine);
+            using var engine = NewBattleEngine();
             using var renderer = new Renderer(device, fonts);
             var side = new BattleSide(engine, renderer, plan, Width, Height);
             var bench = new SideBySide(side);
@@ -81,9 +79,7 @@ try
             bench.Print(Console.Out);
         }
 
-        ProcessState.reset();
-        using var headless = NewEngine();
-        GameContent.Register(headless);
+        using var headless = NewBattleEngine();
         var battle = new BattleSide(headless, null, BattlePlan.Normal, Width, Height);
         var gameSeconds = options.Quick ? 10 : 120;
         for (var i = 0; i < options.Settle; i++) Step();
@@ -104,12 +100,21 @@ try
             battle.Update(0.02f);
         }
     }
-    if (options.Crowds.Length > 0) CrowdCost.Run(Console.Out, NewEngine, options.Crowds, options);
+    if (options.Crowds.Length > 0) CrowdCost.Run(Console.Out, NewBattleEngine, options.Crowds, options);
     return 0;
 }
 finally
 {
     Directory.Delete(folder, recursive: true);
+}
+
+// A battle's engine: the game's statics back to their start, its content registered.
+Engine NewBattleEngine()
+{
+    ProcessState.reset();
+    var engine = NewEngine();
+    GameContent.Register(engine);
+    return engine;
 }
 
 Engine NewEngine() => new(new EngineOptions { PersistentDataPath = folder, Canvas = GameCanvas.Size, Console = null, LogToFile = false, Seed = 1 });

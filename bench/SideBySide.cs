@@ -87,8 +87,8 @@ internal sealed class SideBySide
             side.DrawCalls, side.ContactCount, side.TouchCount, cpu0 - topUpCpu0, bytes0 - topUpBytes0);
     }
 
-    /// <summary>Prints the table of figures; <paramref name="drawn"/> false leaves out the drawing rows (a headless side).</summary>
-    public void Print(TextWriter to, bool drawn = true)
+    /// <summary>Prints the table of figures.</summary>
+    public void Print(TextWriter to)
     {
         var names = _sides.Select(s => s.Name).ToArray();
         var header = string.Join("", names.Select(n => $"{n + ": median / worst round",-30}"));
@@ -96,16 +96,12 @@ internal sealed class SideBySide
         Row(to, "fixed step, thread CPU time (ms)", s => s.StepCpu * 1e3, "F3");
         Row(to, "fixed step, wall time (ms)", s => s.StepWall * 1e3, "F3");
         Row(to, "frame update incl. the step, thread CPU (ms)", s => s.UpdateCpu * 1e3, "F3");
-        if (drawn)
-        {
-            Row(to, "drawing work up to the driver, thread CPU (ms)", s => s.QueueCpu * 1e3, "F3");
-            Row(to, "frame's CPU work up to the driver, thread CPU (ms)", s => s.FrameCpu * 1e3, "F3");
-            Row(to, "drawing with the GPU work finished, wall (ms)", s => s.DrawWall * 1e3, "F3");
-            Row(to, "whole frame with the GPU work finished, wall (ms)", s => s.FrameWall * 1e3, "F3");
-        }
-        else Row(to, "whole frame, wall (ms)", s => s.FrameWall * 1e3, "F3");
+        Row(to, "drawing work up to the driver, thread CPU (ms)", s => s.QueueCpu * 1e3, "F3");
+        Row(to, "frame's CPU work up to the driver, thread CPU (ms)", s => s.FrameCpu * 1e3, "F3");
+        Row(to, "drawing with the GPU work finished, wall (ms)", s => s.DrawWall * 1e3, "F3");
+        Row(to, "whole frame with the GPU work finished, wall (ms)", s => s.FrameWall * 1e3, "F3");
         Row(to, "bytes allocated per frame", s => s.Bytes, "F1");
-        if (drawn) Row(to, "draw calls per frame", s => s.DrawCalls, "F1");
+        Row(to, "draw calls per frame", s => s.DrawCalls, "F1");
         Row(to, "physics contacts (pairs with overlapping bounds)", s => s.Contacts, "F0");
         Row(to, "trigger touches", s => s.Touches, "F0");
         if (_sides.Any(s => s.TopsUp))

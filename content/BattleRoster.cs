@@ -17,9 +17,9 @@ public static class BattleRoster
     /// <summary>What the world map calls each boss: the bomb master, the crossbow captain, the summoner elder.</summary>
     public static string BossName(int boss) => boss switch
     {
-        10 => "火藥堂主",
-        11 => "弩營統領",
-        12 => "邪壇長老",
+        EnemyIndex.Bomber => "火藥堂主",
+        EnemyIndex.Crossbow => "弩營統領",
+        EnemyIndex.Summoner => "邪壇長老",
         _ => "",
     };
 

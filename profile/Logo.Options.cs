@@ -18,8 +18,8 @@ public partial class Logo
     /// <summary>The volume steps read (after the profile's other keys), set on the sound service; a change of full screen is stored from now on.</summary>
     private static void loadOptions()
     {
-        music_volume = storedVolume("music_volume");
-        effects_volume = storedVolume("effects_volume");
+        music_volume = storedVolume(volumeKey(AudioGroup.Music));
+        effects_volume = storedVolume(volumeKey(AudioGroup.Effects));
         applyVolumes();
         // Full screen changes in the window too (F11), so the store follows the window, whoever switched it.
         var app = Engine.Current.App;
@@ -41,19 +41,13 @@ public partial class Logo
     /// <summary>Turns a group down (negative) or up by <paramref name="by"/> steps, kept within 0 to <see cref="VolumeSteps"/>; stored and heard at once.</summary>
     public static void stepVolume(AudioGroup group, int by)
     {
-        var step = Math.Clamp(volumeStep(group) + by, 0, VolumeSteps);
-        if (group == AudioGroup.Music)
-        {
-            music_volume = step;
-            Store.SetInt("music_volume", step);
-        }
-        else
-        {
-            effects_volume = step;
-            Store.SetInt("effects_volume", step);
-        }
+        ref var step = ref group == AudioGroup.Music ? ref music_volume : ref effects_volume;
+        step = Math.Clamp(step + by, 0, VolumeSteps);
+        Store.SetInt(volumeKey(group), step);
         applyVolumes();
     }
+
+    private static string volumeKey(AudioGroup group) => group == AudioGroup.Music ? "music_volume" : "effects_volume";
 
     private static void applyVolumes()
     {
@@ -62,26 +56,18 @@ public partial class Logo
         audio.SetGroupVolume(AudioGroup.Effects, (float)effects_volume / VolumeSteps);
     }
 
-    /// <summary>Turns the camera shake over (on from anything but 1), stores it, and says whether it is now on.</summary>
-    public static bool switchShake()
-    {
-        is_shake = turnedOver(is_shake, "is_shake");
-        return is_shake == 1;
-    }
+    /// <summary>Turns the camera shake over, as <see cref="switchSound"/> does the sound, and says whether it is now on.</summary>
+    public static bool switchShake() => flip(ref is_shake, "is_shake");
 
-    /// <summary>Turns the screen flashes over (on from anything but 1), stores it, and says whether they are now on.</summary>
-    public static bool switchFlash()
-    {
-        is_flash = turnedOver(is_flash, "is_flash");
-        return is_flash == 1;
-    }
+    /// <summary>Turns the screen flashes over, as <see cref="switchSound"/> does the sound, and says whether they are now on.</summary>
+    public static bool switchFlash() => flip(ref is_flash, "is_flash");
 
-    /// <summary>A switch's flag turned over, 1 from anything but 1, stored under its key.</summary>
-    private static int turnedOver(int flag, string key)
+    /// <summary>A switch's flag turned over, 1 from anything but 1, stored under its key; true when it is now on.</summary>
+    private static bool flip(ref int flag, string key)
     {
-        var turned = flag == 1 ? 0 : 1;
-        Store.SetInt(key, turned);
-        return turned;
+        flag = flag == 1 ? 0 : 1;
+        Store.SetInt(key, flag);
+        return flag == 1;
     }
 
     /// <summary>Asks for full screen or a window, whichever is not showing; the window follows within the frame.</summary>

@@ -94,11 +94,7 @@ public partial class Logo
     /// Turns the sound switch over (on from anything but 1), stores it, and says whether sound is now on. Every
     /// sound switch of the game goes through here, so they share the flag and its stored key.
     /// </summary>
-    public static bool switchSound()
-    {
-        is_sound = turnedOver(is_sound, "is_sound");
-        return is_sound == 1;
-    }
+    public static bool switchSound() => flip(ref is_sound, "is_sound");
 
     /// <summary>Classifies the screen by its height over its width and logs the ratio.</summary>
     private void initScreenRatio()

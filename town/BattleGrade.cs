@@ -30,10 +30,10 @@ public static class BattleGrade
         new(1f, 3f, 0.65f), new(0f, 2f, 0.65f), new(0f, 2f, 0.65f), new(0f, 9f, 0.7f), new(2f, 10f, 0.9f), new(0f, 3f, 0.9f),
     ];
 
-    private const int SummonerKind = 6, SummonerBoss = 12;
+    private const int SummonerKind = 6;
 
     /// <summary>Hearts a minute each boss costs while he fights: the bomb master, the crossbow captain, the summoner elder.</summary>
-    private static float BossPerMinute(int boss) => boss switch { 10 => 3f, 11 => 6f, SummonerBoss => 12f, _ => 0f };
+    private static float BossPerMinute(int boss) => boss switch { EnemyIndex.Bomber => 3f, EnemyIndex.Crossbow => 6f, EnemyIndex.Summoner => 12f, _ => 0f };
 
     /// <summary>
     /// The companions heal a heart every 5 s while the hero is hurt, about half the time; a quarter of what hurts him
@@ -70,7 +70,7 @@ public static class BattleGrade
         // Every knife hurts a boss, and about three of a fan reach him.
         var bossSeconds = hasBoss ? kind.SecondsPerVolley * battle.BossHp / (attack * (float)Math.Clamp(knives, 1, 3)) : 0f;
         var bossPerMinute = BossPerMinute(battle.Boss);
-        if (battle.Boss == SummonerBoss)
+        if (battle.Boss == EnemyIndex.Summoner)
         {
             // His helpers stand between him and the knives, and the longer he lives the more of them there are.
             bossSeconds *= 1.5f;

@@ -42,6 +42,8 @@ public sealed class DesktopHost : Game
     private int? _displayRate;
     private FontSystem? _fonts;
     private Renderer? _renderer;
+    // Made once: a method group handed on each frame would be a new delegate each frame.
+    private Func<bool> _unchanged = null!;
     private FrameShowing _showing = new(null);
     private StatsOverlay? _stats;
     private IWindowOverlay? _overlay;
@@ -168,6 +170,7 @@ public sealed class DesktopHost : Game
         StartTimeline.Mark("font found");
         _fonts = Renderer.CreateFonts(_font);
         _renderer = new Renderer(GraphicsDevice, _fonts);
+        _unchanged = _renderer.SameAsLast;
         _showing = new FrameShowing(ChangedBoxPresenter.ForCurrentContext(GraphicsAdapter.DefaultAdapter.Description));
         _stats = new StatsOverlay(GraphicsDevice, _fonts);
         // From here on a failure is the game's, not the window's.
@@ -202,7 +205,7 @@ public sealed class DesktopHost : Game
             _updatedOnce = true;
             StartTimeline.Mark("first window frame");
         }
-        var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, _engine.Paused && _overlay is not { IsShown: true }));
+        var seconds = _pacer.NextFrame(FrameRates.For(RunningRate, IsActive, Still));
         if (_icon is { IsCompleted: true }) ApplyIcon();
         _frames.FrameBegins(seconds);
         _pictures.FrameBegins(seconds);
@@ -237,18 +240,24 @@ public sealed class DesktopHost : Game
     protected override bool BeginDraw()
     {
         _windowFrames++;
-        var must = _stats!.Visible || (_options.ScreenshotPath != null && _windowFrames == _options.Frames);
+        var must = _stats!.Visible || ScreenshotDue;
         var draws = false;
-        if (_pictures.Looks(_engine.Paused && _overlay is not { IsShown: true }, must))
+        if (_pictures.Looks(Still, must))
         {
             var surface = SurfaceSize;
             _renderer!.Queue(_engine, surface.X, surface.Y);
-            draws = _pictures.Draws(must, _renderer.SameAsLast);
+            draws = _pictures.Draws(must, _unchanged);
         }
         if (draws) return base.BeginDraw();
         _frames.WorkEnds();
         return false;
     }
+
+    /// <summary>Paused with nothing of the host's over the game: the picture hardly changes.</summary>
+    private bool Still => _engine.Paused && _overlay is not { IsShown: true };
+
+    /// <summary>This window frame is the one the screenshot run asked for.</summary>
+    private bool ScreenshotDue => _options.ScreenshotPath != null && _windowFrames == _options.Frames;
 
     protected override void Draw(XnaGameTime gameTime)
     {
@@ -259,9 +268,9 @@ public sealed class DesktopHost : Game
         _stats!.Draw(_renderer, _frames);
         _frames.WorkEnds();
         _pictures.Shown();
-        if (_options.ScreenshotPath is { } path && _windowFrames == _options.Frames)
+        if (ScreenshotDue)
         {
-            _screenshotError = TrySaveScreenshot(path, inDataFolder: false);
+            _screenshotError = TrySaveScreenshot(_options.ScreenshotPath!, inDataFolder: false);
             Exit();
         }
         base.Draw(gameTime);

@@ -56,10 +56,12 @@ public abstract partial class Collider : IGappedItem
         if (MovedOnlyWithItsBody(bodiesVersion)) return;
         var host = FindHost();
         if (Fixture != null && host != Host) Detach(pool);
-        if (Fixture != null && !_dirty && Owner.PlaneVersion == _placedVersion) return;
+        // A version adds up the object's ancestors, so it is read once.
+        var placed = Owner.PlaneVersion;
+        if (Fixture != null && !_dirty && placed == _placedVersion) return;
 
         var pose = ColliderPose.Of(this, host?.Owner ?? Owner);
-        _placedVersion = Owner.PlaneVersion;
+        _placedVersion = placed;
         _hostPlacedVersion = host?.Owner.PlaneVersion ?? 0;
         _bodiesVersion = bodiesVersion;
         if (Fixture == null)
@@ -84,8 +86,10 @@ public abstract partial class Collider : IGappedItem
     {
         if (Fixture == null || _dirty || Host is not { } host || bodiesVersion != _bodiesVersion) return false;
         var moved = host.MovedToVersion;
-        if (moved != host.Owner.PlaneVersion || moved != _hostPlacedVersion + 1 || Owner.PlaneVersion != _placedVersion + 1) return false;
-        _placedVersion = Owner.PlaneVersion;
+        if (moved != host.Owner.PlaneVersion || moved != _hostPlacedVersion + 1) return false;
+        var placed = Owner.PlaneVersion;
+        if (placed != _placedVersion + 1) return false;
+        _placedVersion = placed;
         _hostPlacedVersion = moved;
         return true;
     }

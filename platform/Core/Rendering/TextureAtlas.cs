@@ -23,9 +23,6 @@ public sealed class TextureAtlas
     public byte[] Pixels => _pixels ?? throw new InvalidOperationException(
         "The atlas's pixels were let go once they were on the graphics card; nothing may read them afterwards.");
 
-    /// <summary>False once the pixels were let go.</summary>
-    public bool HasPixels => _pixels != null;
-
     /// <summary>
     /// Lets go of the pixels, for a program that has them on the graphics card and will never send them again (the
     /// game's one window): the atlas is the largest thing in memory, and a copy nobody reads is not worth keeping.
