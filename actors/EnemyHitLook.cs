@@ -26,10 +26,13 @@ public class EnemyHitLook : Component
 
     private readonly List<SpriteRenderer> _bones = new();
     private readonly List<SpriteRenderer> _twins = new();
+    // The bone picture each twin was last made white for, so a twin is looked up again only when its bone's changes.
+    private readonly List<Sprite?> _twinnedFrom = new();
     private Vector3 _rest, _restScale;
     private Vector2 _jolt;
     private float _joltLeft, _falling = -1f;
     private int _flashFrames;
+    private bool _atRest;
 
     /// <summary>The figure shows white now.</summary>
     internal bool flashing { get; private set; }
@@ -58,6 +61,10 @@ public class EnemyHitLook : Component
     // Frames, not time, count the flash: a panel that stops the battle must not leave a figure white under it.
     protected override void OnUpdate()
     {
+        // Most frames of most enemies nothing shows: the figure, once put back, is left alone.
+        var idle = _flashFrames == 0 && !flashing && _joltLeft == 0f && _falling < 0f;
+        if (idle && _atRest) return;
+        _atRest = idle;
         var dt = Engine.Time.DeltaTime;
         showTwins(_flashFrames > 0);
         if (_flashFrames > 0) _flashFrames--;
@@ -86,7 +93,11 @@ public class EnemyHitLook : Component
             var (bone, twin) = (_bones[i], _twins[i]);
             twin.Enabled = on && bone.Enabled && bone.Sprite != null;
             if (!twin.Enabled) continue;
-            twin.Sprite = Engine.Resources.Sprite(ArtPaths.FlashTwin(bone.Sprite!.Path));
+            if (_twinnedFrom[i] != bone.Sprite)
+            {
+                twin.Sprite = Engine.Resources.Sprite(ArtPaths.FlashTwin(bone.Sprite!.Path));
+                _twinnedFrom[i] = bone.Sprite;
+            }
             twin.FlipX = bone.FlipX;
             twin.Color = Rgba.White.WithAlpha(bone.Color.A);
         }
@@ -105,6 +116,7 @@ public class EnemyHitLook : Component
             twin.OrderInLayer = bone.OrderInLayer + 1;
             _bones.Add(bone);
             _twins.Add(twin);
+            _twinnedFrom.Add(null);
         }
     }
 }
