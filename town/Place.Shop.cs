@@ -17,7 +17,7 @@ public partial class Place
     public const string NotEnoughMoney = "銀兩不足";
 
     /// <summary>The upgrades' names as the shop and its confirmations give them: knives, attack, health.</summary>
-    private static readonly string[] UpgradeNames = ["飛刀", "攻擊", "體力"];
+    internal static readonly string[] UpgradeNames = ["飛刀", "攻擊", "體力"];
 
     // A price the player can pay is written in white on its button, one he cannot in faded ink.
     private static readonly Rgba Affordable = Rgba.White;

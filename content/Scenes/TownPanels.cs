@@ -69,9 +69,9 @@ internal static class TownPanels
         var price = Place.UpgradePrice.ToString(CultureInfo.InvariantCulture) + " 兩";
         (string Name, string Picture, string Title, string About, int Buy)[] rows =
         [
-            ("img_shoot", ArtPaths.ShootLevel(0), "飛刀", "每回多擲一把", 1),
-            ("img_bullet", ArtPaths.ShopAttack, "攻擊", "每刀傷害加一", 11),
-            ("img_heat", ArtPaths.HeatLevel(0), "體力", "上陣多一顆心", 21),
+            ("img_shoot", ArtPaths.ShootLevel(0), Place.UpgradeNames[0], "每回多擲一把", 1),
+            ("img_bullet", ArtPaths.ShopAttack, Place.UpgradeNames[1], "每刀傷害加一", 11),
+            ("img_heat", ArtPaths.HeatLevel(0), Place.UpgradeNames[2], "上陣多一顆心", 21),
         ];
         for (var i = 0; i < rows.Length; i++)
         {

@@ -30,5 +30,5 @@ public readonly record struct InputSnapshot(
     Vector2 Stick)
 {
     /// <summary>The bits that stand for keys; any other bit names no key.</summary>
-    public static uint KeyBits { get; } = Enum.GetValues<Key>().Length >= 32 ? uint.MaxValue : (1u << Enum.GetValues<Key>().Length) - 1;
+    public static uint KeyBits { get; } = InputState.KeyCount >= 32 ? uint.MaxValue : (1u << InputState.KeyCount) - 1;
 }

@@ -23,7 +23,8 @@ public enum Key
 /// </remarks>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    /// <summary>How many keys the game knows.</summary>
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private Vector2 _rawPointer;
     private Vector2 _rawPressPosition;

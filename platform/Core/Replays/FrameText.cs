@@ -99,7 +99,7 @@ public static class FrameText
                     break;
                 case 'k':
                     if (!TryMask(values[0], out var down) || !TryMask(values[1], out var pressed) || !TryMask(values[2], out var released))
-                        why = $"the keys must be three hexadecimal masks of at most {KeyCount} keys";
+                        why = $"the keys must be three hexadecimal masks of at most {InputState.KeyCount} keys";
                     else input = input with { KeysDown = down, KeysPressed = pressed, KeysReleased = released };
                     break;
                 case 's':
@@ -124,8 +124,6 @@ public static class FrameText
         error = null;
         return new RecordedFrame(micros, pause, input, width, height, messages.Count == 0 ? Array.Empty<HostMessage>() : messages.ToArray());
     }
-
-    private static int KeyCount => Enum.GetValues<Key>().Length;
 
     private static string PairRange(string what, float max) =>
         $"{what} must be two numbers from {(-max).ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}";
