@@ -155,7 +155,17 @@ public sealed class DataFolderBoundaryTests : IDisposable
             Assert.True(e.InUse);
             Assert.Contains("already running", e.Message);
         }
-        DataFolderLock.Acquire(Folder, "feidao.lock").Dispose(); // let go with the first
+        // Let go with the first. A process another test starts meanwhile holds a copy of every open file between its
+        // fork and its exec, and with it the lock, for a moment: a few tries see through that.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                DataFolderLock.Acquire(Folder, "feidao.lock").Dispose();
+                break;
+            }
+            catch (DataFolderException e) when (e.InUse && attempt < 20) { Thread.Sleep(50); }
+        }
     }
 
     [RootTheory]
